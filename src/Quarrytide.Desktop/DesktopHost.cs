@@ -1,0 +1,68 @@
+using Quarrytide.Engine;
+using Quarrytide.Game;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Quarrytide.Desktop;
+
+/// <summary>The window: feeds input, steps the game at a fixed 1/60 s and draws what the scene holds.</summary>
+public static class DesktopHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public static int Run(GameOptions options)
+    {
+        var world = GameSetup.CreateWorld(options);
+        if (options.Dev) world.Log.Echo = Console.Out;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Quarrytide");
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's Back key
+        Raylib.SetWindowMinSize(270, 480);
+
+        GameSetup.LoadFirstScene(world);
+        var loop = new FixedStepLoop(world);
+        bool focused = true;
+        long rendered = 0;
+
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (focused && !nowFocused) world.NotifyPause(true);
+            else if (!focused && nowFocused) world.NotifyPause(false);
+            focused = nowFocused;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) world.RequestQuit();
+
+            loop.Advance(Raylib.GetFrameTime(), () => DesktopInput.Write(world));
+
+            Raylib.BeginDrawing();
+            Draw(world);
+            bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
+            if (shoot) Screenshots.Save(options.Screenshot!); // read before the buffers swap
+            Raylib.EndDrawing();
+            rendered++;
+            world.EndFrame();
+            if (shoot) break;
+        }
+
+        world.Quit();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void Draw(World world)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(new RColor(120, 190, 240, 255));
+        Raylib.DrawRectangleGradientV(0, 0, w, h, new RColor(92, 170, 236, 255), new RColor(196, 230, 250, 255));
+        const string title = "Quarrytide";
+        int size = Math.Max(24, w / 8);
+        int tw = Raylib.MeasureText(title, size);
+        Raylib.DrawText(title, (w - tw) / 2 + 3, h / 3 + 3, size, new RColor(0, 0, 0, 70));
+        Raylib.DrawText(title, (w - tw) / 2, h / 3, size, RColor.White);
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Quarrytide.Engine;
+using Raylib_cs;
+
+namespace Quarrytide.Desktop;
+
+/// <summary>Maps the mouse and keyboard onto the engine's input state.</summary>
+public static class DesktopInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] s_keys =
+    {
+        (Key.Space, KeyboardKey.Space), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.A, KeyboardKey.A),
+        (Key.D, KeyboardKey.D), (Key.W, KeyboardKey.W), (Key.S, KeyboardKey.S),
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.F11, KeyboardKey.F11),
+    };
+
+    public static void Write(World world)
+    {
+        var input = world.Input;
+        foreach (var (key, rk) in s_keys) input.SetKey(key, Raylib.IsKeyDown(rk));
+        var layout = Letterbox.Current();
+        Vector2 p = layout.ScreenToReference(Raylib.GetMousePosition());
+        input.SetPointer(p, Raylib.IsMouseButtonDown(MouseButton.Left));
+        world.ScreenResolution = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+}

@@ -1,0 +1,48 @@
+namespace Quarrytide.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>The engine's debug log: kept in memory for tests and optionally echoed to a writer.</summary>
+public sealed class DebugLog
+{
+    private readonly List<(LogLevel Level, string Text)> _lines = new();
+    private const int MaxLines = 20000;
+
+    /// <summary>Where lines are echoed as they come (the console in --dev); null keeps them silent.</summary>
+    public TextWriter? Echo { get; set; }
+    public int ErrorCount { get; private set; }
+    public int WarningCount { get; private set; }
+
+    public IReadOnlyList<(LogLevel Level, string Text)> Entries => _lines;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Write(LogLevel level, string text)
+    {
+        if (level == LogLevel.Error) ErrorCount++;
+        if (level == LogLevel.Warning) WarningCount++;
+        if (_lines.Count >= MaxLines) _lines.RemoveRange(0, MaxLines / 2);
+        _lines.Add((level, text));
+        Echo?.WriteLine(level == LogLevel.Info ? text : $"[{level}] {text}");
+    }
+
+    public bool Contains(string text)
+    {
+        for (int i = 0; i < _lines.Count; i++) if (_lines[i].Text.Contains(text, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public IEnumerable<string> Lines { get { foreach (var l in _lines) yield return l.Text; } }
+
+    public void Clear() { _lines.Clear(); ErrorCount = 0; WarningCount = 0; }
+}
+
+/// <summary>The running world's log, for code that has no world at hand.</summary>
+public static class Log
+{
+    public static void Info(string text) { if (World.HasCurrent) World.Current.Log.Info(text); }
+    public static void Warning(string text) { if (World.HasCurrent) World.Current.Log.Warning(text); }
+    public static void Error(string text) { if (World.HasCurrent) World.Current.Log.Error(text); else Console.Error.WriteLine(text); }
+}

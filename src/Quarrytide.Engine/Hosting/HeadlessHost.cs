@@ -1,0 +1,49 @@
+namespace Quarrytide.Engine;
+
+/// <summary>
+/// Runs a world without a window: time advances exactly one 1/60 s step per frame, so tests and
+/// tools are fast and reproducible.
+/// </summary>
+public sealed class HeadlessHost(World world)
+{
+    public World World { get; } = world;
+    public long Frames { get; private set; }
+
+    /// <summary>Called before each step so a test or the built-in player can set the input.</summary>
+    public Action<World>? BeforeStep { get; set; }
+
+    public void Step()
+    {
+        World.MakeCurrent();
+        World.Input.BeginStep();
+        BeforeStep?.Invoke(World);
+        World.Step();
+        World.EndFrame();
+        Frames++;
+    }
+
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames && !World.QuitRequested; i++) Step();
+    }
+
+    /// <summary>Steps for at least the given unscaled seconds.</summary>
+    public void StepSeconds(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / GameClock.StepSeconds - 1e-6);
+        Step(frames);
+    }
+
+    /// <summary>Steps until the condition holds; fails naming what was awaited when the time runs out.</summary>
+    public void RunUntil(string description, Func<bool> condition, double timeoutSeconds)
+    {
+        int limit = (int)Math.Ceiling(timeoutSeconds / GameClock.StepSeconds);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        if (condition()) return;
+        throw new TimeoutException($"timed out after {timeoutSeconds} s waiting for: {description}");
+    }
+}

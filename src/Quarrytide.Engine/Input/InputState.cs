@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Quarrytide.Engine;
+
+/// <summary>Keys the game reads; the host maps its keyboard onto these.</summary>
+public enum Key { None, Space, Up, Down, Left, Right, A, D, W, S, Escape, Enter, F11, Count }
+
+/// <summary>
+/// The input of the current step, written by the host before the step runs. Pointer coordinates
+/// are in the UI reference layout (1080 x 1920, origin top left), already mapped out of the letterbox.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] _held = new bool[(int)Key.Count];
+    private readonly bool[] _heldBefore = new bool[(int)Key.Count];
+    private readonly Dictionary<string, float> _axes = new();
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Host call, once per step: the pointer as it is now.</summary>
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerDelta = PointerHeld && held ? position - PointerPosition : Vector2.Zero;
+        PointerPressed = held && !PointerHeld;
+        PointerReleased = !held && PointerHeld;
+        PointerPosition = position;
+        PointerHeld = held;
+    }
+
+    /// <summary>Host call, once per step: which keys are down now.</summary>
+    public void SetKey(Key key, bool held) => _held[(int)key] = held;
+
+    /// <summary>Host call before writing a new step's keys.</summary>
+    public void BeginStep() => Array.Copy(_held, _heldBefore, _held.Length);
+
+    public bool IsHeld(Key key) => _held[(int)key];
+    public bool WasPressed(Key key) => _held[(int)key] && !_heldBefore[(int)key];
+
+    /// <summary>Virtual axes ("Mouse X", "Joystick Move X") written by the touch controls.</summary>
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+    public void SetAxis(string name, float value) => _axes[name] = value;
+}

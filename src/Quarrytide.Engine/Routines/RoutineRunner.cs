@@ -1,0 +1,140 @@
+using System.Collections;
+
+namespace Quarrytide.Engine;
+
+/// <summary>Resumes waiting routines at their due points of the frame.</summary>
+public sealed class RoutineRunner
+{
+    private readonly World _world;
+    private readonly List<Routine> _routines = new(64);
+    private bool _compactNeeded;
+
+    internal RoutineRunner(World world) => _world = world;
+
+    public int Count => _routines.Count;
+
+    internal Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"routine not started: '{owner.Name}' is inactive");
+            routine.IsDone = true;
+            return routine;
+        }
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine)
+    {
+        routine.IsDone = true;
+        _compactNeeded = true;
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < _routines.Count; i++)
+            if (_routines[i].Owner == owner) { _routines[i].IsDone = true; _compactNeeded = true; }
+    }
+
+    internal void StopAllUnder(GameObject root)
+    {
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone) continue;
+            for (var t = r.Owner.GameObject.Transform; t != null; t = t.Parent)
+                if (t.GameObject == root) { r.IsDone = true; _compactNeeded = true; break; }
+        }
+    }
+
+    /// <summary>Resumes every routine whose wait is over at this point of the frame.</summary>
+    internal void ResumeDue(RoutineWait point)
+    {
+        long frame = _world.Time.FrameCount;
+        // Routines started while walking the list are appended and wait for their own due point.
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone) continue;
+            if (r.Owner.IsDestroyed) { r.IsDone = true; _compactNeeded = true; continue; }
+            if (IsDue(r, point, frame)) Advance(r);
+        }
+        if (_compactNeeded)
+        {
+            _routines.RemoveAll(static r => r.IsDone);
+            _compactNeeded = false;
+        }
+    }
+
+    private bool IsDue(Routine r, RoutineWait point, long frame)
+    {
+        if (point == RoutineWait.EndOfFrame) return r.Wait == RoutineWait.EndOfFrame;
+        if (frame < r.NotBeforeFrame) return false;
+        switch (r.Wait)
+        {
+            case RoutineWait.Frame: return true;
+            case RoutineWait.Seconds: return _world.Time.TimeSeconds + 1e-6 >= r.ResumeAt;
+            case RoutineWait.RealSeconds: return _world.Time.UnscaledTimeSeconds + 1e-6 >= r.ResumeAt;
+            case RoutineWait.Condition: return r.Condition!() == r.ConditionWanted;
+            case RoutineWait.Other:
+                if (r.WaitingFor != null) return r.WaitingFor.IsDone;
+                return r.WaitingForLoad == null || r.WaitingForLoad.IsDone;
+            default: return false;
+        }
+    }
+
+    private void Advance(Routine r)
+    {
+        while (true)
+        {
+            var top = r.Stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                _world.Log.Error($"routine of '{r.Owner.Name}' failed: {e}");
+                Finish(r);
+                return;
+            }
+            if (r.IsDone) return; // stopped from inside
+            if (!more)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0) { Finish(r); return; }
+                continue; // the outer routine carries on at once
+            }
+            if (top.Current is IEnumerator nested) { r.Stack.Push(nested); continue; }
+            SetWait(r, top.Current);
+            return;
+        }
+    }
+
+    private void Finish(Routine r)
+    {
+        r.IsDone = true;
+        _compactNeeded = true;
+    }
+
+    private void SetWait(Routine r, object? instruction)
+    {
+        var time = _world.Time;
+        r.NotBeforeFrame = time.FrameCount + 1;
+        r.WaitingFor = null; r.WaitingForLoad = null; r.Condition = null;
+        switch (instruction)
+        {
+            case null: r.Wait = RoutineWait.Frame; break;
+            case WaitForSeconds w: r.Wait = RoutineWait.Seconds; r.ResumeAt = time.TimeSeconds + w.Seconds; break;
+            case WaitForSecondsRealtime w: r.Wait = RoutineWait.RealSeconds; r.ResumeAt = time.UnscaledTimeSeconds + w.Seconds; break;
+            case WaitForEndOfFrame: r.Wait = RoutineWait.EndOfFrame; r.NotBeforeFrame = time.FrameCount; break;
+            case WaitUntil w: r.Wait = RoutineWait.Condition; r.Condition = w.Condition; r.ConditionWanted = true; break;
+            case WaitWhile w: r.Wait = RoutineWait.Condition; r.Condition = w.Condition; r.ConditionWanted = false; break;
+            case Routine other: r.Wait = RoutineWait.Other; r.WaitingFor = other; break;
+            case SceneLoad load: r.Wait = RoutineWait.Other; r.WaitingForLoad = load; break;
+            default: r.Wait = RoutineWait.Frame; break;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quarrytide.Engine;
+
+/// <summary>Anything attached to a game object. Plain components have no lifecycle of their own.</summary>
+public abstract class Component : EngineObject
+{
+    private static readonly ConcurrentDictionary<Type, int> s_orders = new();
+
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public Transform Transform => GameObject.Transform;
+    public World World => GameObject.World;
+
+    /// <summary>Order from the class's <see cref="ExecutionOrderAttribute"/>; 0 when it has none.</summary>
+    public int ExecutionOrder { get; private set; }
+
+    /// <summary>Sequence of creation, to keep equal orders in creation order.</summary>
+    internal long CreationSequence { get; set; }
+
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        Name = owner.Name;
+        ExecutionOrder = OrderOf(GetType());
+    }
+
+    public static int OrderOf(Type type) =>
+        s_orders.GetOrAdd(type, static t => t.GetCustomAttribute<ExecutionOrderAttribute>(false)?.Order ?? 0);
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+
+    /// <summary>Called by the world when the component is removed; behaviours run their hooks here.</summary>
+    internal virtual void DestroyNow() => IsDestroyed = true;
+}

@@ -1,0 +1,177 @@
+namespace Quarrytide.Engine;
+
+/// <summary>
+/// Runs the creation, enable, disable and destroy hooks in execution order, and keeps the sorted
+/// list of behaviours that the frame loop updates.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<Behaviour> _behaviours = new(256);
+    private readonly List<Behaviour> _pendingInsert = new(64);
+    private readonly List<Behaviour> _startQueue = new(64);
+    private readonly List<Behaviour> _startBatch = new(64);
+    private readonly List<EngineObject> _destroyQueue = new(64);
+    private readonly List<Behaviour> _scratch = new(64);
+    private readonly List<List<Behaviour>> _buildStack = new();
+    private long _sequence;
+    private bool _purgeNeeded;
+
+    internal Lifecycle(World world) => _world = world;
+
+    /// <summary>Behaviours in update order (ascending execution order, then creation).</summary>
+    internal List<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>While a build is open, created components wait and are awoken together, in execution order.</summary>
+    public void BeginBuild() => _buildStack.Add(new List<Behaviour>());
+
+    public void EndBuild()
+    {
+        var pending = _buildStack[^1];
+        _buildStack.RemoveAt(_buildStack.Count - 1);
+        pending.Sort(CompareOrder);
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var b = pending[i];
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) continue;
+            b.RunAwake();
+            if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) b.RunEnable();
+        }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        c.CreationSequence = ++_sequence;
+        if (c is not Behaviour b) return;
+        _pendingInsert.Add(b);
+        if (_buildStack.Count > 0) { _buildStack[^1].Add(b); return; }
+        if (!b.GameObject.ActiveInHierarchy) return;
+        b.RunAwake();
+        if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) b.RunEnable();
+    }
+
+    internal void RegisterForStart(Behaviour b)
+    {
+        if (!b.Started) _startQueue.Add(b);
+    }
+
+    /// <summary>Frame step 2: first-frame hooks still owed, in execution order.</summary>
+    internal void RunStarts()
+    {
+        MergePending();
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            _startBatch.Sort(CompareOrder);
+            for (int i = 0; i < _startBatch.Count; i++)
+            {
+                var b = _startBatch[i];
+                if (b.Started || !b.IsActiveAndEnabled) continue;
+                b.Started = true;
+                b.Start();
+            }
+        }
+        _startBatch.Clear();
+    }
+
+    internal void Activate(GameObject root)
+    {
+        _scratch.Clear();
+        root.GetComponentsInChildren(_scratch, false);
+        _scratch.Sort(CompareOrder);
+        var list = _scratch.ToArray();
+        _scratch.Clear();
+        if (_buildStack.Count > 0) return; // the open build wakes them
+        foreach (var b in list)
+        {
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) continue;
+            b.RunAwake();
+            if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) b.RunEnable();
+        }
+    }
+
+    internal void Deactivate(GameObject root)
+    {
+        _scratch.Clear();
+        root.GetComponentsInChildren(_scratch, true);
+        var list = _scratch.ToArray();
+        _scratch.Clear();
+        foreach (var b in list) b.RunDisable();
+        _world.Routines.StopAllUnder(root);
+    }
+
+    public void RequestDestroy(EngineObject obj)
+    {
+        if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Frame step 8: destruction requested during the frame.</summary>
+    internal void FlushDestroyQueue()
+    {
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        if (_purgeNeeded) Purge();
+    }
+
+    public void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyObject(go); break;
+            case Transform t: DestroyObject(t.GameObject); break;
+            case Component c:
+                c.DestroyNow();
+                c.GameObject.RemoveComponentEntry(c);
+                break;
+        }
+        _purgeNeeded = true;
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var children = go.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyObject(children[i].GameObject);
+        var comps = go.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+            if (comps[i] is Behaviour b) b.DestroyNow();
+        for (int i = 0; i < comps.Count; i++) comps[i].IsDestroyed = true;
+        if (go.Transform.Parent == null) _world.RemoveRoot(go);
+        go.Transform.DetachForDestroy();
+        go.IsDestroyed = true;
+    }
+
+    private void Purge()
+    {
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _purgeNeeded = false;
+    }
+
+    /// <summary>New behaviours join the update list between frames, never while it is being walked.</summary>
+    internal void MergePending()
+    {
+        for (int i = 0; i < _pendingInsert.Count; i++)
+            if (!_pendingInsert[i].IsDestroyed) InsertSorted(_pendingInsert[i]);
+        _pendingInsert.Clear();
+    }
+
+    private void InsertSorted(Behaviour b)
+    {
+        int lo = 0, hi = _behaviours.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (CompareOrder(_behaviours[mid], b) <= 0) lo = mid + 1; else hi = mid;
+        }
+        _behaviours.Insert(lo, b);
+    }
+
+    private static int CompareOrder(Behaviour a, Behaviour b)
+    {
+        int c = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+        return c != 0 ? c : a.CreationSequence.CompareTo(b.CreationSequence);
+    }
+}

@@ -1,0 +1,188 @@
+namespace Quarrytide.Engine;
+
+/// <summary>
+/// One running game: scenes, objects, time, routines and the engine systems. The frame order is
+/// written once, in <see cref="Step"/>. Game code reaches the running world through <see cref="Current"/>.
+/// </summary>
+public sealed class World
+{
+    private static World? s_current;
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly Dictionary<Type, object> _services = new();
+
+    public World(int seed = 0, Storage.SettingsStore? store = null)
+    {
+        Log = new DebugLog();
+        Time = new GameClock();
+        Random = new GameRandom(seed);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Input = new InputState();
+        Store = store ?? Storage.SettingsStore.InMemory();
+        s_current = this;
+    }
+
+    /// <summary>The world the game runs in; the latest one made.</summary>
+    public static World Current => s_current ?? throw new InvalidOperationException("no world has been created");
+    public static bool HasCurrent => s_current != null;
+
+    public DebugLog Log { get; }
+    public GameClock Time { get; }
+    public GameRandom Random { get; }
+    public Lifecycle Lifecycle { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public InputState Input { get; }
+    public Storage.SettingsStore Store { get; }
+
+    /// <summary>Frames per second the game asks for; the hosts step at a fixed 60 regardless.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Screen size in pixels as the game sees it (the host keeps it current).</summary>
+    public (int Width, int Height) ScreenResolution { get; set; } = (540, 960);
+    public bool FullScreen { get; set; }
+    public string AppVersion { get; set; } = "1.0.0";
+    public string PackageId { get; set; } = "com.quarrytide.game";
+    public bool QuitRequested { get; private set; }
+    public bool IsPaused { get; private set; }
+
+    public void MakeCurrent() => s_current = this;
+
+    public void AddSystem(IFrameSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
+
+    /// <summary>Host-provided services (audio backend, URL opener, haptics...) looked up by type.</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Advances the game by one fixed step of 1/60 s.</summary>
+    public void Step()
+    {
+        s_current = this;
+        Time.Advance();
+        RunSystems(FramePhase.Input);                 // 1 input
+        Lifecycle.RunStarts();                        // 2 first-frame steps
+        RunSystems(FramePhase.Physics);               // 3 physics
+        var list = Lifecycle.Behaviours;              // 4 per-frame steps
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.Started && b.IsActiveAndEnabled) b.Update();
+        }
+        Scenes.AdvanceLoads();                        // 5 routines, tweens
+        Routines.ResumeDue(RoutineWait.Frame);
+        RunSystems(FramePhase.Tweens);
+        for (int i = 0; i < list.Count; i++)          // 6 late steps, late tweens
+        {
+            var b = list[i];
+            if (b.Started && b.IsActiveAndEnabled) b.LateUpdate();
+        }
+        RunSystems(FramePhase.LateTweens);
+        // 7 the host renders between Step and EndFrame
+    }
+
+    /// <summary>Frame step 8: end-of-frame routines, destruction, scene activation.</summary>
+    public void EndFrame()
+    {
+        Routines.ResumeDue(RoutineWait.EndOfFrame);
+        Lifecycle.FlushDestroyQueue();
+        RunSystems(FramePhase.EndOfFrame);
+        Scenes.ActivateReadyLoads();
+        Lifecycle.MergePending();
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Run(phase);
+    }
+
+    /// <summary>Tells every live behaviour that the app went to the background or came back.</summary>
+    public void NotifyPause(bool paused)
+    {
+        IsPaused = paused;
+        Lifecycle.MergePending();
+        var list = Lifecycle.Behaviours.ToArray();
+        foreach (var b in list) if (b.IsActiveAndEnabled) b.OnApplicationPause(paused);
+    }
+
+    /// <summary>Runs the quit notifications once; the host stops after this.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Lifecycle.MergePending();
+        var list = Lifecycle.Behaviours.ToArray();
+        foreach (var b in list) if (b.IsActiveAndEnabled) b.OnApplicationQuit();
+        Store.Flush();
+    }
+
+    /// <summary>Asks the host to stop at the end of this frame, running the quit notifications.</summary>
+    public void RequestQuit() => Quit();
+
+    internal void AddRoot(GameObject go) => go.OwnScene.Roots.Add(go);
+    internal void RemoveRoot(GameObject go) => go.OwnScene.Roots.Remove(go);
+
+    /// <summary>First active object with the name in any loaded scene.</summary>
+    public GameObject? FindObject(string name)
+    {
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.Roots)
+            {
+                if (!root.ActiveInHierarchy) continue;
+                if (root.Name == name) return root;
+                var t = FindActive(root.Transform, name);
+                if (t != null) return t.GameObject;
+            }
+        return null;
+    }
+
+    private static Transform? FindActive(Transform parent, string name)
+    {
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c.GameObject.ActiveSelf || c.IsDestroyed) continue;
+            if (c.Name == name) return c;
+            var found = FindActive(c, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>A component of the class on any active object of the loaded scenes.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>(false);
+                if (found is Behaviour b && !b.IsDestroyed) return found;
+                if (found is not null and not Behaviour) return found;
+            }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.Roots) root.GetComponentsInChildren(result, false);
+        return result;
+    }
+
+    /// <summary>Loaded scenes, then the persistent one.</summary>
+    public IEnumerable<SceneHandle> AllScenes()
+    {
+        foreach (var s in Scenes.Loaded) yield return s;
+        yield return Scenes.Persistent;
+    }
+
+    /// <summary>Every root object of every scene, for drawing; the list is reused by the caller.</summary>
+    public void CollectRoots(List<GameObject> into)
+    {
+        into.Clear();
+        var loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++) into.AddRange(loaded[i].Roots);
+        into.AddRange(Scenes.Persistent.Roots);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Quarrytide.Game;
+
+/// <summary>The command line, parsed. Unknown flags and bad values are reported, never guessed.</summary>
+public sealed class GameOptions
+{
+    public bool Headless { get; set; }
+    public long? Frames { get; set; }
+    public int? Levels { get; set; }
+    public bool Autoplay { get; set; }
+    public int Seed { get; set; } = 12345;
+    public string? DataDir { get; set; }
+    public string? Report { get; set; }
+    public string? Screenshot { get; set; }
+    public long ScreenshotFrame { get; set; } = 120;
+    public bool Dev { get; set; }
+    public int? Level { get; set; }
+    public double AdFill { get; set; } = 1.0;
+    public string? ExportSounds { get; set; }
+    public bool Help { get; set; }
+
+    public const string Usage = """
+        quarrytide                       play in a window
+          --headless                     no window, no audio device; same game
+          --frames N | --levels N        stop after N frames / N finished levels
+          --autoplay                     a built-in player plays
+          --seed N                       reproducible randomness
+          --data-dir DIR                 where the settings store lives
+          --report FILE                  JSON summary of the run when it ends
+          --screenshot FILE              (window mode) save a picture of frame N
+          --screenshot-frame N
+          --dev                          show the debug buttons of the HUD, echo the debug log
+          --level N                      (with --dev) start at level N
+          --ad-fill P                    share of rewarded-video loads that succeed, 0..1
+          --export-sounds DIR            write every synthesized clip as a WAV file and exit
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            long Int(long min) => long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min
+                ? v : throw new ArgumentException($"{a} needs a whole number of at least {min}");
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = Int(0); break;
+                case "--levels": o.Levels = (int)Int(1); break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--seed": o.Seed = (int)Int(int.MinValue); break;
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--report": o.Report = Next(); break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--screenshot-frame": o.ScreenshotFrame = Int(1); break;
+                case "--dev": o.Dev = true; break;
+                case "--level": o.Level = (int)Int(1); break;
+                case "--ad-fill":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var p) || p < 0 || p > 1)
+                        throw new ArgumentException("--ad-fill needs a number from 0 to 1");
+                    o.AdFill = p;
+                    break;
+                case "--export-sounds": o.ExportSounds = Next(); break;
+                case "-h": case "--help": o.Help = true; break;
+                default: throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+}

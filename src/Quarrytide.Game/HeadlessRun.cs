@@ -1,0 +1,37 @@
+using System.Text.Json;
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>Runs the game without a window until the frame or level budget is spent, then writes the report.</summary>
+public static class HeadlessRun
+{
+    /// <summary>Frames run when neither --frames nor --levels bounds the run.</summary>
+    public const long DefaultFrames = 600;
+
+    public static int Run(GameOptions options, TextWriter output)
+    {
+        var world = GameSetup.CreateWorld(options);
+        if (options.Dev) world.Log.Echo = output;
+        var host = new HeadlessHost(world);
+        GameSetup.LoadFirstScene(world);
+        long limit = options.Frames ?? DefaultFrames;
+        while (host.Frames < limit && !world.QuitRequested) host.Step();
+        world.Quit();
+        if (options.Report != null) WriteReport(options.Report, host, world);
+        output.WriteLine($"headless run: {host.Frames} frames, {world.Log.ErrorCount} errors");
+        return 0;
+    }
+
+    public static void WriteReport(string path, HeadlessHost host, World world)
+    {
+        var report = new Dictionary<string, object?>
+        {
+            ["frames"] = host.Frames,
+            ["errors"] = world.Log.ErrorCount,
+        };
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+    }
+}

@@ -1,0 +1,37 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>Payload-free announcements. A handler added twice runs twice.</summary>
+[ExecutionOrder(-94)]
+public static class EventManager
+{
+    public static readonly Dictionary<GameEvent, List<Action>> EventDictionary = new();
+
+    public static Action AddListener(GameEvent e, Action handler)
+    {
+        if (!EventDictionary.TryGetValue(e, out var list)) EventDictionary[e] = list = new List<Action>(4);
+        list.Add(handler);
+        return handler;
+    }
+
+    public static void RemoveListener(GameEvent e, Action handler)
+    {
+        if (EventDictionary.TryGetValue(e, out var list)) list.Remove(handler);
+    }
+
+    public static void CallEvent(GameEvent e)
+    {
+        if (!EventDictionary.TryGetValue(e, out var list)) return;
+        // The length is re-read each step: a handler added during the announcement runs in it.
+        for (int i = 0; i < list.Count; i++) list[i]();
+    }
+
+    /// <summary>Empties the payload-free map and the plain-object maps; typed payload maps keep their entries.</summary>
+    public static void Clear()
+    {
+        EventDictionary.Clear();
+        EventManager1<object>.Clear();
+        EventManager2<object, object>.Clear();
+    }
+}

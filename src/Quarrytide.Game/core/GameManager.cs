@@ -1,0 +1,50 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>What must outlive a single level: gold won, the start-longer reward, colours, key period, vibration.</summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    public const string VibrateKey = "Vibrate";
+
+    public List<Color> m_ScoreLineColor = new();
+    public int m_KeyInGameStep = 3;
+    public Material[] mat_Pipes = Array.Empty<Material>();
+    public bool m_StartLonger;
+
+    protected override void Awake()
+    {
+        World.TargetFrameRate = 60;
+    }
+
+    public override void StartListenToEvents()
+    {
+        base.StartListenToEvents();
+        EventManager.AddListener(GameEvent.ADS_START_LONGER, Event_START_LONGER);
+    }
+
+    public override void StopListenToEvents()
+    {
+        base.StopListenToEvents();
+        EventManager.RemoveListener(GameEvent.ADS_START_LONGER, Event_START_LONGER);
+    }
+
+    public void Event_START_LONGER()
+    {
+        m_StartLonger = true;
+        Helper.DebugLog("Start longer = " + (m_StartLonger ? "True" : "False"));
+    }
+
+    public int GetVibrateState() => World.Store.GetInt(VibrateKey, 1);
+    public void SetVibrateState(int value) => World.Store.SetInt(VibrateKey, value);
+    public bool IsVibrateOn => GetVibrateState() == 1;
+
+    /// <summary>Haptic feedback; the haptics layer is not wired yet, so the request is only logged.</summary>
+    public void Vibrate(int type)
+    {
+        if (!IsVibrateOn) return;
+        Helper.DebugLog("Vibrate " + type);
+    }
+
+    public void StopAllVibrates() { }
+}

@@ -1,0 +1,30 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>Base of level objects: listens to the bus exactly while enabled.</summary>
+public abstract class InGameObject : Behaviour
+{
+    public Transform tf_Owner = null!;
+
+    protected override void Awake() => tf_Owner = Transform;
+    protected override void OnEnable() => StartListenToEvents();
+    protected sealed override void OnDisable()
+    {
+        StopListenToEvents();
+        OnDisabled();
+    }
+    protected sealed override void OnDestroy()
+    {
+        StopListenToEvents();
+        OnDestroyed();
+    }
+
+    public virtual void StartListenToEvents() { }
+    public virtual void StopListenToEvents() { }
+
+    /// <summary>Extra work of a subclass when disabled, after unsubscribing.</summary>
+    protected virtual void OnDisabled() { }
+    /// <summary>Extra work of a subclass when destroyed, after unsubscribing.</summary>
+    protected virtual void OnDestroyed() { }
+}

@@ -1,0 +1,30 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>Base of the single-instance managers; <see cref="Instance"/> finds or makes the live one.</summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
+{
+    private static T? instance;
+
+    public static T Instance
+    {
+        get
+        {
+            // A component of an earlier world (a finished test, a replaced run) counts as gone.
+            if (instance.IsAlive() && instance!.World == World.Current) return instance;
+            instance = World.Current.FindObjectOfType<T>();
+            if (instance != null) return instance;
+            var go = new GameObject(World.Current, typeof(T).Name);
+            instance = go.AddComponent<T>();
+            return instance;
+        }
+    }
+
+    protected override void OnEnable() => StartListenToEvents();
+    protected override void OnDisable() => StopListenToEvents();
+    protected override void OnDestroy() => StopListenToEvents();
+
+    public virtual void StartListenToEvents() { }
+    public virtual void StopListenToEvents() { }
+}
