@@ -1,0 +1,8 @@
+namespace Quarrytide.Game.Tests;
+
+/// <summary>A fresh folder under the system temp folder, removed when disposed.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("quarrytide-test-").FullName;
+    public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
+}
