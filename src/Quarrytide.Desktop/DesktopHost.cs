@@ -18,9 +18,15 @@ public static class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Quarrytide");
+        // Screenshots always use the default size, so pictures compare from run to run.
+        bool rememberSize = options.Screenshot == null;
+        var windowSize = rememberSize ? WindowSizeStore.Load(DefaultWidth, DefaultHeight) : (Width: DefaultWidth, Height: DefaultHeight);
+        Raylib.InitWindow(windowSize.Width, windowSize.Height, "Quarrytide");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's Back key
         Raylib.SetWindowMinSize(270, 480);
+
+        using var ui = new UiRenderer();
+        ui.Load();
 
         GameSetup.LoadFirstScene(world);
         var loop = new FixedStepLoop(world);
@@ -41,6 +47,7 @@ public static class DesktopHost
 
             Raylib.BeginDrawing();
             Draw(world);
+            ui.Draw(world); // the UI over the 3D pass, then the letterbox bars
             bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
             if (shoot) Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
@@ -50,6 +57,8 @@ public static class DesktopHost
         }
 
         world.Quit();
+        if (rememberSize) WindowSizeStore.Save();
+        ui.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

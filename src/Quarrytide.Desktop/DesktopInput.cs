@@ -21,7 +21,8 @@ public static class DesktopInput
         foreach (var (key, rk) in s_keys) input.SetKey(key, Raylib.IsKeyDown(rk));
         var layout = Letterbox.Current();
         Vector2 p = layout.ScreenToReference(Raylib.GetMousePosition());
-        input.SetPointer(p, Raylib.IsMouseButtonDown(MouseButton.Left));
+        // A click shorter than one frame still counts as held for a step.
+        input.SetPointer(p, Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
         world.ScreenResolution = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

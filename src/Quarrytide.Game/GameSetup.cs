@@ -19,6 +19,7 @@ public static class GameSetup
         world.SetService(new DataFolderInfo(folder));
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
+        world.Scenes.Register(SceneNames.UiShowcase, UiShowcaseLayout.Build);
         return world;
     }
 
@@ -33,7 +34,8 @@ public static class GameSetup
         return world;
     }
 
-    public static void LoadFirstScene(World world) => world.Scenes.LoadScene(SceneNames.Loading);
+    public static void LoadFirstScene(World world) =>
+        world.Scenes.LoadScene(world.GetService<GameOptions>()?.UiShowcase == true ? SceneNames.UiShowcase : SceneNames.Loading);
 
     /// <summary>The game's statics belong to one world; a new world starts them afresh.</summary>
     public static void ResetStatics()

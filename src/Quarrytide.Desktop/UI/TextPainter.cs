@@ -1,0 +1,111 @@
+using System.Numerics;
+using Quarrytide.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Quarrytide.Desktop;
+
+/// <summary>
+/// Loads the UI fonts once and draws aligned, optionally outlined text. Fonts are rasterised large
+/// with mipmaps, so text stays smooth from a small window up to full screen.
+/// </summary>
+internal sealed class TextPainter : IDisposable
+{
+    public const int BaseSize = 96;
+    private Font _regular, _bold;
+    private bool _ownsFonts;
+    // Lines of multi-line texts, kept per string so splitting happens once per new text.
+    private readonly Dictionary<string, string[]> _lines = new();
+
+    public void Load(string fontFolder)
+    {
+        var codepoints = Codepoints();
+        string regular = Path.Combine(fontFolder, "DejaVuSans.ttf"), bold = Path.Combine(fontFolder, "DejaVuSans-Bold.ttf");
+        if (!File.Exists(regular) || !File.Exists(bold))
+        {
+            Console.Error.WriteLine($"quarrytide: fonts not found in {fontFolder}; using the built-in font");
+            _regular = _bold = Raylib.GetFontDefault();
+            return;
+        }
+        _regular = LoadOne(regular, codepoints);
+        _bold = LoadOne(bold, codepoints);
+        _ownsFonts = true;
+    }
+
+    private static Font LoadOne(string path, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        list.AddRange(new[] { 0xD7, 0xB7, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2713, 0x2715, 0xE9, 0xFC });
+        return list.ToArray();
+    }
+
+    public void Draw(in UiDrawCommand cmd, Rectangle rect, float scale)
+    {
+        var text = cmd.Text!;
+        var font = cmd.Bold ? _bold : _regular;
+        float size = cmd.FontSize * scale;
+        if (size < 1f) return;
+        float spacing = size * 0.01f;
+        var color = UiRenderer.ToRaylib(cmd.Color);
+        var outline = UiRenderer.ToRaylib(cmd.OutlineColor);
+        float outlineWidth = cmd.OutlineWidth * scale;
+
+        string[]? lines = text.Contains('\n') ? Lines(text) : null;
+        int lineCount = lines?.Length ?? 1;
+        float widest = 0;
+        for (int i = 0; i < lineCount; i++) widest = MathF.Max(widest, Raylib.MeasureTextEx(font, lines?[i] ?? text, size, spacing).X);
+        if (cmd.ShrinkToFit && widest > rect.Width && widest > 0)
+        {
+            float k = rect.Width / widest;
+            size *= k; spacing *= k; widest *= k; outlineWidth *= k;
+        }
+        float lineHeight = size * 1.1f;
+        float blockHeight = lineHeight * (lineCount - 1) + size;
+        int col = (int)cmd.Align % 3, row = (int)cmd.Align / 3;
+        float y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - blockHeight) * 0.5f, _ => rect.Y + rect.Height - blockHeight };
+        y -= size * 0.04f; // DejaVu sits a little low in its line box
+
+        for (int i = 0; i < lineCount; i++)
+        {
+            string line = lines?[i] ?? text;
+            float w = lines == null ? widest : Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float x = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) * 0.5f, _ => rect.X + rect.Width - w };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight));
+            if (outlineWidth > 0.5f && outline.A > 0)
+            {
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.Tau / 8;
+                    Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth, size, spacing, outline);
+                }
+            }
+            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+        }
+    }
+
+    private string[] Lines(string text)
+    {
+        if (_lines.TryGetValue(text, out var lines)) return lines;
+        if (_lines.Count > 256) _lines.Clear();
+        lines = text.Split('\n');
+        _lines[text] = lines;
+        return lines;
+    }
+
+    public void Dispose()
+    {
+        if (!_ownsFonts) return;
+        Raylib.UnloadFont(_bold);
+        Raylib.UnloadFont(_regular);
+        _ownsFonts = false;
+    }
+}

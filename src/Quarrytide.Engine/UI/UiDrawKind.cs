@@ -1,0 +1,3 @@
+namespace Quarrytide.Engine;
+
+public enum UiDrawKind : byte { Rect, Sprite, Text }
