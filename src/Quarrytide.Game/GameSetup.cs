@@ -17,6 +17,7 @@ public static class GameSetup
         store.Log = world.Log;
         world.SetService(options);
         world.SetService(new DataFolderInfo(folder));
+        world.SetService(TextAssets.FromAppFolder());
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
         return world;
@@ -28,6 +29,7 @@ public static class GameSetup
         ResetStatics();
         var world = new World(seed, SettingsStore.InMemory());
         world.SetService(options ?? new GameOptions { Headless = true });
+        world.SetService(TextAssets.FromAppFolder());
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
         return world;
@@ -40,6 +42,7 @@ public static class GameSetup
     {
         EventTables.ResetAll();
         Managers.ResetStatic();
+        ProfileManager.ResetStatic();
     }
 }
 

@@ -9,12 +9,20 @@ public static class HeadlessRun
     /// <summary>Frames run when neither --frames nor --levels bounds the run.</summary>
     public const long DefaultFrames = 600;
 
-    public static int Run(GameOptions options, TextWriter output)
+    /// <summary>Exit code when the game's data stops the start.</summary>
+    public const int BadDataExitCode = 3;
+
+    public static int Run(GameOptions options, TextWriter output, TextWriter? errors = null)
     {
         var world = GameSetup.CreateWorld(options);
         if (options.Dev) world.Log.Echo = output;
         var host = new HeadlessHost(world);
-        GameSetup.LoadFirstScene(world);
+        try { GameSetup.LoadFirstScene(world); }
+        catch (GameDataException e)
+        {
+            (errors ?? Console.Error).WriteLine("quarrytide: " + e.Message);
+            return BadDataExitCode;
+        }
         long limit = options.Frames ?? DefaultFrames;
         while (host.Frames < limit && !world.QuitRequested) host.Step();
         world.Quit();
