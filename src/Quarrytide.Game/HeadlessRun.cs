@@ -12,9 +12,14 @@ public static class HeadlessRun
     /// <summary>Exit code when the game's data stops the start.</summary>
     public const int BadDataExitCode = 3;
 
-    public static int Run(GameOptions options, TextWriter output, TextWriter? errors = null)
+    public static int Run(GameOptions options, TextWriter output, TextWriter? errors = null) =>
+        Run(options, output, errors, null);
+
+    /// <summary>As <see cref="Run(GameOptions, TextWriter, TextWriter?)"/>, with a hook to adjust the world before it starts.</summary>
+    internal static int Run(GameOptions options, TextWriter output, TextWriter? errors, Action<World>? configure)
     {
         var world = GameSetup.CreateWorld(options);
+        configure?.Invoke(world);
         if (options.Dev) world.Log.Echo = output;
         var host = new HeadlessHost(world);
         try { GameSetup.LoadFirstScene(world); }
