@@ -42,7 +42,8 @@ public sealed class AnalyticsService
         var gate = ReadinessGate;
         return Task.Run(async () =>
         {
-            if (gate != null) await gate.ConfigureAwait(false);
+            // never finish on the thread that opened the gate: the report always comes from a worker
+            if (gate != null) await gate.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
             return status;
         });
     }
