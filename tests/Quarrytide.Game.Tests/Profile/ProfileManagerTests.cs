@@ -150,6 +150,16 @@ public class ProfileManagerTests
     }
 
     [Fact]
+    public void AskingWithoutTheFirstSceneMakesAManagerThatLoadsTheRecord()
+    {
+        var fixture = GameFixture.Start(loadFirstScene: false);
+        fixture.World.Store.SetString(ProfileManager.ProfileKey, """{"m_Level":12,"m_SelectedCharacter":1,"m_CharacterData":[{"m_Cid":1}]}""");
+        Assert.Equal(12, ProfileManager.GetLevel());
+        Assert.Equal("ProfileManager", ProfileManager.Instance.GameObject.Name);
+        Assert.Equal("Firefighter", ProfileManager.MyProfile.m_CharacterData[0].m_Name);
+    }
+
+    [Fact]
     public void LevelsPassOneAtATime()
     {
         GameFixture.Start();
