@@ -17,6 +17,7 @@ public static class GameSetup
         store.Log = world.Log;
         world.SetService(options);
         world.SetService(new DataFolderInfo(folder));
+        world.SetService(TextAssets.FromAppFolder());
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
         world.Scenes.Register(SceneNames.UiShowcase, UiShowcaseLayout.Build);
@@ -29,6 +30,7 @@ public static class GameSetup
         ResetStatics();
         var world = new World(seed, SettingsStore.InMemory());
         world.SetService(options ?? new GameOptions { Headless = true });
+        world.SetService(TextAssets.FromAppFolder());
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
         return world;
@@ -42,6 +44,7 @@ public static class GameSetup
     {
         EventTables.ResetAll();
         Managers.ResetStatic();
+        ProfileManager.ResetStatic();
     }
 }
 

@@ -9,12 +9,25 @@ public static class HeadlessRun
     /// <summary>Frames run when neither --frames nor --levels bounds the run.</summary>
     public const long DefaultFrames = 600;
 
-    public static int Run(GameOptions options, TextWriter output)
+    /// <summary>Exit code when the game's data stops the start.</summary>
+    public const int BadDataExitCode = 3;
+
+    public static int Run(GameOptions options, TextWriter output, TextWriter? errors = null) =>
+        Run(options, output, errors, null);
+
+    /// <summary>As <see cref="Run(GameOptions, TextWriter, TextWriter?)"/>, with a hook to adjust the world before it starts.</summary>
+    internal static int Run(GameOptions options, TextWriter output, TextWriter? errors, Action<World>? configure)
     {
         var world = GameSetup.CreateWorld(options);
+        configure?.Invoke(world);
         if (options.Dev) world.Log.Echo = output;
         var host = new HeadlessHost(world);
-        GameSetup.LoadFirstScene(world);
+        try { GameSetup.LoadFirstScene(world); }
+        catch (GameDataException e)
+        {
+            (errors ?? Console.Error).WriteLine("quarrytide: " + e.Message);
+            return BadDataExitCode;
+        }
         long limit = options.Frames ?? DefaultFrames;
         while (host.Frames < limit && !world.QuitRequested) host.Step();
         world.Quit();

@@ -11,10 +11,16 @@ public sealed class GameManager : Singleton<GameManager>
     public int m_KeyInGameStep = 3;
     public Material[] mat_Pipes = Array.Empty<Material>();
     public bool m_StartLonger;
+    /// <summary>Gold earned by the last finish.</summary>
+    public BigNumber m_GoldWin = BigNumber.Zero;
+    /// <summary>The gold total just before the latest addition; the win popup counts up from it.</summary>
+    public BigNumber m_GoldBeforeWin = BigNumber.Zero;
 
     protected override void Awake()
     {
         World.TargetFrameRate = 60;
+        // keys never carry over from one run of the app to the next
+        ProfileManager.SetKeys(0);
     }
 
     public override void StartListenToEvents()

@@ -9,6 +9,11 @@ public static class LoadingSceneLayout
     {
         var root = new GameObject("Managers");
         root.AddComponent<Managers>();
+        new GameObject("GameData", root.Transform).AddComponent<GameData>();
+        new GameObject("ProfileManager", root.Transform).AddComponent<ProfileManager>();
+        var analytics = new GameObject("Analytics", root.Transform);
+        analytics.AddComponent<AnalyticsServiceManager>();
+        analytics.AddComponent<AnalysticsManager>();
 
         var gameManager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
         GameSettingsContent.Apply(gameManager);
