@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Quarrytide.Engine.Storage;
@@ -13,6 +14,9 @@ namespace Quarrytide.Engine.Storage;
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+
+    // The file is never embedded in a page, so quotes inside stored documents stay readable.
+    private static readonly JsonWriterOptions s_writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
@@ -107,7 +111,7 @@ public sealed class SettingsStore
     private byte[] Serialize()
     {
         var entries = new MemoryStream();
-        using (var w = new Utf8JsonWriter(entries))
+        using (var w = new Utf8JsonWriter(entries, s_writerOptions))
         {
             w.WriteStartObject();
             foreach (var (k, v) in _ints) w.WriteNumber(k, v);

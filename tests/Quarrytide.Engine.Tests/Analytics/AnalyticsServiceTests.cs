@@ -20,16 +20,16 @@ public class AnalyticsServiceTests
     public async Task AGateHoldsTheCheckBack()
     {
         var gate = new TaskCompletionSource();
-        int opener = Environment.CurrentManagedThreadId;
-        int reporter = opener;
+        bool reportedOnWorker = false;
         var check = new AnalyticsService { ReadinessGate = gate.Task }.CheckAndFixDependenciesAsync()
-            .ContinueWith(t => { reporter = Environment.CurrentManagedThreadId; return t.Result; }, TaskContinuationOptions.ExecuteSynchronously);
+            .ContinueWith(t => { reportedOnWorker = Thread.CurrentThread.IsThreadPoolThread; return t.Result; }, TaskContinuationOptions.ExecuteSynchronously);
         Assert.False(check.IsCompleted);
-        var openerThread = new Thread(() => { opener = Environment.CurrentManagedThreadId; gate.SetResult(); });
+        // Opened from a plain thread: the report must still come from a worker, not from the opener.
+        var openerThread = new Thread(() => gate.SetResult());
         openerThread.Start();
         openerThread.Join();
         Assert.Equal(AnalyticsStatus.Available, await check.WaitAsync(TimeSpan.FromSeconds(30)));
-        Assert.NotEqual(opener, reporter);
+        Assert.True(reportedOnWorker);
     }
 
     [Fact]
