@@ -21,8 +21,10 @@ public static class DesktopHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Quarrytide");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's Back key
         Raylib.SetWindowMinSize(270, 480);
+        var audio = DesktopAudio.Open(world, logPlays: options.Dev);
 
         GameSetup.LoadFirstScene(world);
+        if (options.SoundCheck) SoundCheck.Begin(world);
         var loop = new FixedStepLoop(world);
         bool focused = true;
         long rendered = 0;
@@ -38,6 +40,7 @@ public static class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) world.RequestQuit();
 
             loop.Advance(Raylib.GetFrameTime(), () => DesktopInput.Write(world));
+            audio.Update();
 
             Raylib.BeginDrawing();
             Draw(world);
@@ -47,9 +50,11 @@ public static class DesktopHost
             rendered++;
             world.EndFrame();
             if (shoot) break;
+            if (options.Frames is long limit && loop.Frames >= limit) break;
         }
 
         world.Quit();
+        audio.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -18,6 +18,7 @@ public sealed class GameOptions
     public int? Level { get; set; }
     public double AdFill { get; set; } = 1.0;
     public string? ExportSounds { get; set; }
+    public bool SoundCheck { get; set; }
     public bool Help { get; set; }
 
     public const string Usage = """
@@ -34,6 +35,7 @@ public sealed class GameOptions
           --level N                      (with --dev) start at level N
           --ad-fill P                    share of rewarded-video loads that succeed, 0..1
           --export-sounds DIR            write every synthesized clip as a WAV file and exit
+          --sound-check                  play the theme and every effect in turn (with --dev: logged)
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -65,6 +67,7 @@ public sealed class GameOptions
                     o.AdFill = p;
                     break;
                 case "--export-sounds": o.ExportSounds = Next(); break;
+                case "--sound-check": o.SoundCheck = true; break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

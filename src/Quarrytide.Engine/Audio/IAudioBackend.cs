@@ -6,7 +6,7 @@ namespace Quarrytide.Engine;
 /// </summary>
 public interface IAudioBackend
 {
-    /// <summary>Short name for the log ("null", "raylib").</summary>
+    /// <summary>Short name for the log, such as "null".</summary>
     string Name { get; }
     /// <summary>The source's main clip starts from its beginning, replacing whatever the source played.</summary>
     void Play(AudioSource source, AudioClip clip);

@@ -22,7 +22,7 @@ public static class SoundEffects
         var b = new SoundBuffer(0.42);
         b.Tone(0, 0.09, N("B5"), 0.5f, Voice.Bell, attack: 0.002f, decay: 0.06f);
         b.Tone(0.07, 0.35, N("E6"), 0.55f, Voice.Bell, attack: 0.002f, decay: 0.12f, release: 0.08f);
-        b.Normalize(0.85f);
+        b.Normalize(0.7f);
         return b.ToClip(name);
     }
 
@@ -43,7 +43,7 @@ public static class SoundEffects
         string[] notes = { "C5", "E5", "G5", "C6" };
         for (int i = 0; i < notes.Length; i++)
             b.Tone(i * 0.07, i == notes.Length - 1 ? 0.45 : 0.2, N(notes[i]), 0.45f, Voice.Bell, decay: 0.15f, release: 0.06f);
-        b.Normalize(0.85f);
+        b.Normalize(0.7f);
         return b.ToClip(name);
     }
 
@@ -56,7 +56,7 @@ public static class SoundEffects
         foreach (var n in new[] { "C5", "E5", "G5", "C6" })
             b.Tone(0.33, 1.25, N(n), 0.22f, Voice.Soft, attack: 0.01f, decay: 0.7f, release: 0.3f, vibrato: 5f);
         b.Kick(0.33, 0.4f);
-        b.Normalize(0.85f);
+        b.Normalize(0.7f);
         return b.ToClip(name);
     }
 
@@ -74,7 +74,7 @@ public static class SoundEffects
             b.Tone(1.25 + i * 0.12, 0.3, N("C7") * (1f + 0.06f * (i % 4)), 0.06f, Voice.Sine, decay: 0.08f);
         b.Kick(1.2, 0.35f);
         b.Snare(1.2, 0.15f);
-        b.Normalize(0.85f);
+        b.Normalize(0.7f);
         return b.ToClip(name);
     }
 
@@ -97,7 +97,7 @@ public static class SoundEffects
         b.Noise(0, 0.06, 1.5f, 12000f, 3000f, attack: 0.0005f, decay: 0.015f);
         b.Tone(0, 0.25, 2600f, 0.2f, Voice.Bell, attack: 0.001f, decay: 0.05f);
         b.Tone(0, 0.2, 130f, 0.45f, Voice.Sine, attack: 0.002f, decay: 0.05f, glideTo: 70f);
-        b.Normalize(0.85f);
+        b.Normalize(0.7f);
         return b.ToClip(name);
     }
 
@@ -123,7 +123,7 @@ public static class SoundEffects
         foreach (var n in new[] { "C5", "G5", "C6", "E6", "G6" })
             b.Tone(0.55, 1.4, N(n), 0.16f, Voice.Bell, decay: 0.6f, release: 0.4f, vibrato: 5f);
         b.Kick(0.55, 0.35f);
-        b.Normalize(0.85f);
+        b.Normalize(0.7f);
         return b.ToClip(name);
     }
 }
