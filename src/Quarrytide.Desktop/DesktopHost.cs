@@ -24,11 +24,13 @@ public static class DesktopHost
         Raylib.InitWindow(windowSize.Width, windowSize.Height, "Quarrytide");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's Back key
         Raylib.SetWindowMinSize(270, 480);
+        var audio = DesktopAudio.Open(world, logPlays: options.Dev);
 
         using var ui = new UiRenderer();
         ui.Load();
 
         GameSetup.LoadFirstScene(world);
+        if (options.SoundCheck) SoundCheck.Begin(world);
         var loop = new FixedStepLoop(world);
         bool focused = true;
         long rendered = 0;
@@ -44,6 +46,7 @@ public static class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) world.RequestQuit();
 
             loop.Advance(Raylib.GetFrameTime(), () => DesktopInput.Write(world));
+            audio.Update();
 
             Raylib.BeginDrawing();
             Draw(world);
@@ -54,11 +57,13 @@ public static class DesktopHost
             rendered++;
             world.EndFrame();
             if (shoot) break;
+            if (options.Frames is long limit && loop.Frames >= limit) break;
         }
 
         world.Quit();
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -10,6 +10,7 @@ catch (ArgumentException e)
     return 2;
 }
 if (options.Help) { Console.WriteLine(GameOptions.Usage); return 0; }
+if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds, Console.Out);
 
 try
 {

@@ -19,6 +19,7 @@ public sealed class GameOptions
     public double AdFill { get; set; } = 1.0;
     public string? ExportSounds { get; set; }
     public bool UiShowcase { get; set; }
+    public bool SoundCheck { get; set; }
     public bool Help { get; set; }
 
     public const string Usage = """
@@ -36,6 +37,7 @@ public sealed class GameOptions
           --ad-fill P                    share of rewarded-video loads that succeed, 0..1
           --export-sounds DIR            write every synthesized clip as a WAV file and exit
           --ui-showcase                  (development) open a demo screen of the UI parts
+          --sound-check                  play the theme and every effect in turn (with --dev: logged)
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -68,6 +70,7 @@ public sealed class GameOptions
                     break;
                 case "--export-sounds": o.ExportSounds = Next(); break;
                 case "--ui-showcase": o.UiShowcase = true; break;
+                case "--sound-check": o.SoundCheck = true; break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

@@ -45,12 +45,16 @@ public sealed class GameManager : Singleton<GameManager>
     public void SetVibrateState(int value) => World.Store.SetInt(VibrateKey, value);
     public bool IsVibrateOn => GetVibrateState() == 1;
 
-    /// <summary>Haptic feedback; the haptics layer is not wired yet, so the request is only logged.</summary>
-    public void Vibrate(int type)
+    /// <summary>A haptic tap: 1 a heavy impact (hose cut), 0 a rigid one (pickup, fire out); nothing else, nothing when off.</summary>
+    public void Vibrate(int _type)
     {
-        if (!IsVibrateOn) return;
-        Helper.DebugLog("Vibrate " + type);
+        if (GetVibrateState() != 1) return;
+        switch (_type)
+        {
+            case 1: Haptics.Of(World).Play(HapticPreset.HeavyImpact, fallbackToVibration: false, gamepadRumble: false); break;
+            case 0: Haptics.Of(World).Play(HapticPreset.RigidImpact, fallbackToVibration: false, gamepadRumble: false); break;
+        }
     }
 
-    public void StopAllVibrates() { }
+    public void StopAllVibrates() => Haptics.Of(World).StopAll();
 }

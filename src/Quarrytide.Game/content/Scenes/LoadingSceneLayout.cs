@@ -17,5 +17,7 @@ public static class LoadingSceneLayout
 
         var gameManager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
         GameSettingsContent.Apply(gameManager);
+
+        SoundContent.Build(root.Transform);
     }
 }
