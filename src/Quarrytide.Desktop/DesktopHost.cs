@@ -43,7 +43,8 @@ public static class DesktopHost
             focused = nowFocused;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) world.RequestQuit();
+            // Esc reaches the game as its Back key; a scene without a Back handler just quits.
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
 
             loop.Advance(Raylib.GetFrameTime(), () => DesktopInput.Write(world));
             audio.Update();
@@ -73,10 +74,5 @@ public static class DesktopHost
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.ClearBackground(new RColor(120, 190, 240, 255));
         Raylib.DrawRectangleGradientV(0, 0, w, h, new RColor(92, 170, 236, 255), new RColor(196, 230, 250, 255));
-        const string title = "Quarrytide";
-        int size = Math.Max(24, w / 8);
-        int tw = Raylib.MeasureText(title, size);
-        Raylib.DrawText(title, (w - tw) / 2 + 3, h / 3 + 3, size, new RColor(0, 0, 0, 70));
-        Raylib.DrawText(title, (w - tw) / 2, h / 3, size, RColor.White);
     }
 }

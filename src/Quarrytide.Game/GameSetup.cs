@@ -45,6 +45,7 @@ public static class GameSetup
         EventTables.ResetAll();
         Managers.ResetStatic();
         ProfileManager.ResetStatic();
+        GUIManager.ResetStatic();
     }
 }
 

@@ -19,5 +19,8 @@ public static class LoadingSceneLayout
         GameSettingsContent.Apply(gameManager);
 
         SoundContent.Build(root.Transform);
+        HudSprites.Build(root.Transform);
+
+        LoadingPanelLayout.Build();
     }
 }

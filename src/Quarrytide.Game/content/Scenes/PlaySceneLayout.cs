@@ -8,5 +8,6 @@ public static class PlaySceneLayout
     public static void Build(SceneHandle scene)
     {
         new GameObject("Level");
+        HudLayout.Build(scene);
     }
 }
