@@ -1,3 +1,4 @@
+using Quarrytide.Desktop.Rendering;
 using Quarrytide.Engine;
 using Quarrytide.Game;
 using Raylib_cs;
@@ -13,6 +14,7 @@ public static class DesktopHost
 
     public static int Run(GameOptions options)
     {
+        NativeAllocator.Pin();
         var world = GameSetup.CreateWorld(options);
         if (options.Dev) world.Log.Echo = Console.Out;
 
@@ -21,6 +23,8 @@ public static class DesktopHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Quarrytide");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's Back key
         Raylib.SetWindowMinSize(270, 480);
+        var gpu = new GpuResources(FontFiles.Find());
+        var scene = new SceneRenderer(gpu);
 
         GameSetup.LoadFirstScene(world);
         var loop = new FixedStepLoop(world);
@@ -40,7 +44,8 @@ public static class DesktopHost
             loop.Advance(Raylib.GetFrameTime(), () => DesktopInput.Write(world));
 
             Raylib.BeginDrawing();
-            Draw(world);
+            if (!scene.Draw(world, Letterbox.Current())) DrawTitle();
+            // The 3D pass ends here: the 2D UI draws on top of it from this point.
             bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
             if (shoot) Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
@@ -50,15 +55,15 @@ public static class DesktopHost
         }
 
         world.Quit();
+        gpu.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
 
-    private static void Draw(World world)
+    /// <summary>Shown while the scene has no camera to look through.</summary>
+    private static void DrawTitle()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(new RColor(120, 190, 240, 255));
-        Raylib.DrawRectangleGradientV(0, 0, w, h, new RColor(92, 170, 236, 255), new RColor(196, 230, 250, 255));
         const string title = "Quarrytide";
         int size = Math.Max(24, w / 8);
         int tw = Raylib.MeasureText(title, size);

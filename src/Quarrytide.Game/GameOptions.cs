@@ -19,6 +19,8 @@ public sealed class GameOptions
     public double AdFill { get; set; } = 1.0;
     public string? ExportSounds { get; set; }
     public bool Help { get; set; }
+    /// <summary>Dev: open the figure showcase instead of the game.</summary>
+    public bool Showcase { get; set; }
 
     public const string Usage = """
         quarrytide                       play in a window
@@ -34,6 +36,7 @@ public sealed class GameOptions
           --level N                      (with --dev) start at level N
           --ad-fill P                    share of rewarded-video loads that succeed, 0..1
           --export-sounds DIR            write every synthesized clip as a WAV file and exit
+          --showcase                     (dev) show every figure on a strip of track
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -65,6 +68,7 @@ public sealed class GameOptions
                     o.AdFill = p;
                     break;
                 case "--export-sounds": o.ExportSounds = Next(); break;
+                case "--showcase": o.Showcase = true; break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

@@ -19,6 +19,7 @@ public static class GameSetup
         world.SetService(new DataFolderInfo(folder));
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
+        world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
         return world;
     }
 
@@ -30,10 +31,12 @@ public static class GameSetup
         world.SetService(options ?? new GameOptions { Headless = true });
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
+        world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
         return world;
     }
 
-    public static void LoadFirstScene(World world) => world.Scenes.LoadScene(SceneNames.Loading);
+    public static void LoadFirstScene(World world) =>
+        world.Scenes.LoadScene(world.GetService<GameOptions>()?.Showcase == true ? ShowcaseLayout.SceneName : SceneNames.Loading);
 
     /// <summary>The game's statics belong to one world; a new world starts them afresh.</summary>
     public static void ResetStatics()
