@@ -6,15 +6,18 @@ namespace Quarrytide.Desktop.Rendering;
 /// <summary>
 /// The unit primitives, with just enough faces to read as round at phone size (Raylib's own
 /// cylinder has several times the triangles). Round sides are smooth-shaded, flat faces flat.
+/// The software GL here is bound by vertices, so the shapes drawn by the hundred (hose segments,
+/// drops) get the fewest: capsules have 8 sides, the rest 10.
 /// </summary>
 public static class PrimitiveShapes
 {
-    public const int Segments = 12;
+    public const int Segments = 10;
+    public const int CapsuleSegments = 8;
 
     public static MeshData Build(MeshKind kind) => kind switch
     {
         MeshKind.Box => Box(),
-        MeshKind.Sphere => Sphere(8),
+        MeshKind.Sphere => Sphere(6),
         MeshKind.Cylinder => Cylinder(),
         MeshKind.Cone => Cone(),
         MeshKind.Capsule => Capsule(),
@@ -72,7 +75,7 @@ public static class PrimitiveShapes
     /// <summary>A pill: a straight middle half as tall as the whole, with rounded ends.</summary>
     private static MeshData Capsule()
     {
-        const int capStacks = 4;
+        const int capStacks = 2;
         const float capHeight = 0.25f;
         var profile = new List<(float R, float Y, Vector2 N)>();
         for (int i = 0; i <= capStacks; i++)
@@ -86,7 +89,7 @@ public static class PrimitiveShapes
             profile.Add((0.5f * MathF.Sin(a), -0.25f - capHeight * MathF.Cos(a), Vector2.Normalize(new Vector2(MathF.Sin(a) / 0.5f, -MathF.Cos(a) / capHeight))));
         }
         var m = new MeshData();
-        Lathe(m, profile);
+        Lathe(m, profile, CapsuleSegments);
         return m;
     }
 
@@ -116,18 +119,18 @@ public static class PrimitiveShapes
     }
 
     /// <summary>Turns a profile (radius, height, normal in the radius-height plane) about the y axis.</summary>
-    private static void Lathe(MeshData m, List<(float R, float Y, Vector2 N)> profile)
+    private static void Lathe(MeshData m, List<(float R, float Y, Vector2 N)> profile, int segments = Segments)
     {
         int first = m.Positions.Count;
-        int ring = Segments + 1;
+        int ring = segments + 1;
         foreach (var (r, y, n) in profile)
-            for (int s = 0; s <= Segments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float a = Angle(s);
+                float a = MathF.Tau * s / segments;
                 m.AddVertex(Ring(a, r, y), Radial(a, n));
             }
         for (int p = 0; p + 1 < profile.Count; p++)
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 int a = first + p * ring + s, b = a + 1, c = a + ring, d = c + 1;
                 m.AddConvexTriangle(a, b, d);

@@ -22,6 +22,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Toward the sun, in engine axes: high, a little to the left and behind the runner.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, 0.85f, -0.35f));
     public static readonly Vector2 HazeRange = new(70f, 320f);
+    /// <summary>Labels are drawn over the picture without depth, so far ones (likely hidden behind
+    /// something) fade out between these distances instead of showing through.</summary>
+    public static readonly Vector2 LabelFade = new(35f, 50f);
 
     private readonly GpuResources _gpu;
     private readonly DrawBatches _batches = new();
@@ -147,7 +150,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             ref readonly var label = ref labels[i];
             var clip = Vector4.Transform(new Vector4(DrawBatches.Mirror(label.Position), 1f), _viewProjection);
-            if (clip.W <= NearPlane) continue; // behind the camera
+            if (clip.W <= NearPlane || clip.W >= LabelFade.Y) continue; // behind the camera, or too far
+            float fade = Math.Clamp((LabelFade.Y - clip.W) / (LabelFade.Y - LabelFade.X), 0f, 1f);
             float x = _area.X + (clip.X / clip.W * 0.5f + 0.5f) * _area.Width;
             float y = _area.Y + (0.5f - clip.Y / clip.W * 0.5f) * _area.Height;
             float size = label.Size * _focal / clip.W * _area.Height * 0.5f;
@@ -159,8 +163,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var measured = Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);
                 var at = new Vector2(x - measured.X / 2f, y - measured.Y / 2f);
                 float shadow = MathF.Max(1f, size / 16f);
-                Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(shadow, shadow), size, spacing, new RColor(0, 0, 0, 90));
-                Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, DrawBatches.ToBytes(label.Color));
+                Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(shadow, shadow), size, spacing, new RColor(0, 0, 0, (int)(90 * fade)));
+                Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, DrawBatches.ToBytes(label.Color.WithAlpha(label.Color.A * fade)));
             }
         }
     }
