@@ -21,6 +21,7 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
         world.Scenes.Register(SceneNames.UiShowcase, UiShowcaseLayout.Build);
+        world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
         return world;
     }
 
@@ -33,11 +34,18 @@ public static class GameSetup
         world.SetService(TextAssets.FromAppFolder());
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
+        world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
         return world;
     }
 
-    public static void LoadFirstScene(World world) =>
-        world.Scenes.LoadScene(world.GetService<GameOptions>()?.UiShowcase == true ? SceneNames.UiShowcase : SceneNames.Loading);
+    public static void LoadFirstScene(World world)
+    {
+        var options = world.GetService<GameOptions>();
+        string first = options?.UiShowcase == true ? SceneNames.UiShowcase
+            : options?.Showcase == true ? ShowcaseLayout.SceneName
+            : SceneNames.Loading;
+        world.Scenes.LoadScene(first);
+    }
 
     /// <summary>The game's statics belong to one world; a new world starts them afresh.</summary>
     public static void ResetStatics()
