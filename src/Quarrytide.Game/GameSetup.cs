@@ -17,6 +17,7 @@ public static class GameSetup
         store.Log = world.Log;
         world.SetService(options);
         world.SetService(new DataFolderInfo(folder));
+        RegisterSystems(world);
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
         return world;
@@ -28,9 +29,17 @@ public static class GameSetup
         ResetStatics();
         var world = new World(seed, SettingsStore.InMemory());
         world.SetService(options ?? new GameOptions { Headless = true });
+        RegisterSystems(world);
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
         return world;
+    }
+
+    /// <summary>Engine systems the game runs on, plugged in at a fixed order.</summary>
+    public static void RegisterSystems(World world)
+    {
+        PhysicsWorld.Of(world);
+        Tweener.Of(world);
     }
 
     public static void LoadFirstScene(World world) => world.Scenes.LoadScene(SceneNames.Loading);
@@ -40,6 +49,7 @@ public static class GameSetup
     {
         EventTables.ResetAll();
         Managers.ResetStatic();
+        Score.m_Score = 0;
     }
 }
 

@@ -12,5 +12,11 @@ public static class LoadingSceneLayout
 
         var gameManager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
         GameSettingsContent.Apply(gameManager);
+
+        LevelContent.Apply(new GameObject("PrefabManager", root.Transform).AddComponent<PrefabManager>());
+        var builder = new GameObject("InGameObjectsManager", root.Transform).AddComponent<InGameObjectsManager>();
+        LevelContent.Apply(builder);
+        builder.m_Links = StandInLevelLinks.FromOptions(World.Current.GetService<GameOptions>());
+        new GameObject("StandInPlaySceneLoader", root.Transform).AddComponent<StandInPlaySceneLoader>();
     }
 }
