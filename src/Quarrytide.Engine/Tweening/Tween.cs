@@ -1,7 +1,7 @@
 namespace Quarrytide.Engine;
 
 /// <summary>
-/// A change of one value over time, a pure function of the clock: it starts at creation time + delay
+/// A change of one value over time, a pure function of the clock: it starts at its creation + delay
 /// (when the start value is read), ends at start + duration, and between them writes
 /// from + (to - from) * ease(fraction). Scaled tweens follow game time in the tween phase; unscaled ones
 /// follow real steps in the late phase and keep running at time scale 0.
@@ -32,8 +32,8 @@ public abstract class Tween
     {
         _owner = owner;
         Duration = MathF.Max(0f, duration);
-        _createdScaled = owner.ScaledNow;
-        _createdUnscaled = owner.UnscaledNow;
+        _createdScaled = owner.ScaledBase;
+        _createdUnscaled = owner.UnscaledBase;
         IsActive = true;
         HasStarted = false;
         IsComplete = false;
@@ -74,8 +74,8 @@ public abstract class Tween
     public void Restart()
     {
         if (_owner == null) return;
-        _createdScaled = _owner.ScaledNow;
-        _createdUnscaled = _owner.UnscaledNow;
+        _createdScaled = _owner.ScaledBase;
+        _createdUnscaled = _owner.UnscaledBase;
         HasStarted = false;
         IsComplete = false;
         IsActive = true;

@@ -10,7 +10,14 @@ public sealed class Tweener : IFrameSystem
     private readonly List<Tween> _scaled = new(64);
     private readonly List<Tween> _unscaled = new(16);
 
-    private Tweener(World world) => _world = world;
+    private double _scaledUpdatedAt, _unscaledUpdatedAt;
+
+    private Tweener(World world)
+    {
+        _world = world;
+        _scaledUpdatedAt = world.Time.TimeSeconds;
+        _unscaledUpdatedAt = world.Time.UnscaledTimeSeconds;
+    }
 
     /// <summary>The tweens of the world, created and plugged into the frame on first use.</summary>
     public static Tweener Of(World world)
@@ -23,8 +30,10 @@ public sealed class Tweener : IFrameSystem
         return t;
     }
 
-    internal double ScaledNow => _world.Time.TimeSeconds;
-    internal double UnscaledNow => _world.Time.UnscaledTimeSeconds;
+    // A tween's clock starts at the last update of its list: one made during a frame's per-frame steps
+    // already moves in that frame's tween phase (by that frame's step), one made later moves from the next.
+    internal double ScaledBase => _scaledUpdatedAt;
+    internal double UnscaledBase => _unscaledUpdatedAt;
 
     /// <summary>Tweens still going.</summary>
     public int ActiveCount
@@ -53,8 +62,16 @@ public sealed class Tweener : IFrameSystem
 
     public void Run(FramePhase phase)
     {
-        if (phase == FramePhase.Tweens) Update(_scaled, ScaledNow);
-        else if (phase == FramePhase.LateTweens) Update(_unscaled, UnscaledNow);
+        if (phase == FramePhase.Tweens)
+        {
+            _scaledUpdatedAt = _world.Time.TimeSeconds;
+            Update(_scaled, _scaledUpdatedAt);
+        }
+        else if (phase == FramePhase.LateTweens)
+        {
+            _unscaledUpdatedAt = _world.Time.UnscaledTimeSeconds;
+            Update(_unscaled, _unscaledUpdatedAt);
+        }
     }
 
     private static void Update(List<Tween> list, double now)
