@@ -15,8 +15,9 @@ public sealed class Tweener : IFrameSystem
     private Tweener(World world)
     {
         _world = world;
-        _scaledUpdatedAt = world.Time.TimeSeconds;
-        _unscaledUpdatedAt = world.Time.UnscaledTimeSeconds;
+        // Made on first use, most likely inside a frame: count as if this frame's update is still to come.
+        _scaledUpdatedAt = world.Time.TimeSeconds - world.Time.DeltaTime;
+        _unscaledUpdatedAt = world.Time.UnscaledTimeSeconds - world.Time.UnscaledDeltaTime;
     }
 
     /// <summary>The tweens of the world, created and plugged into the frame on first use.</summary>

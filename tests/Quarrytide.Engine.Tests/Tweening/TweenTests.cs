@@ -168,3 +168,25 @@ public sealed class TweenTests
         Assert.Equal(0, Tweener.Of(_world).ActiveCount);
     }
 }
+
+public sealed class TweenFrameTests
+{
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public Tween? Tween;
+        protected internal override void Update() => Tween ??= Transform.MoveTo(new Vector3(60, 0, 0), 1f).SetEase(Ease.Linear);
+    }
+
+    [Fact]
+    public void ATweenMadeInAFramesUpdateMovesInThatFramesTweenPhase()
+    {
+        var world = new World(1);
+        var host = new HeadlessHost(world);
+        var go = new GameObject(world, "Mover");
+        go.AddComponent<StartsInUpdate>();
+        host.Step();
+        Assert.Equal(1f, go.Transform.Position.X, 3);
+        host.Step(59);
+        Assert.Equal(60f, go.Transform.Position.X, 3);
+    }
+}
