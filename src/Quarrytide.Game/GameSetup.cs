@@ -18,6 +18,7 @@ public static class GameSetup
         world.SetService(options);
         world.SetService(new DataFolderInfo(folder));
         world.SetService(TextAssets.FromAppFolder());
+        RegisterSystems(world);
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
         world.Scenes.Register(SceneNames.UiShowcase, UiShowcaseLayout.Build);
@@ -32,6 +33,7 @@ public static class GameSetup
         var world = new World(seed, SettingsStore.InMemory());
         world.SetService(options ?? new GameOptions { Headless = true });
         world.SetService(TextAssets.FromAppFolder());
+        RegisterSystems(world);
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
         world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
@@ -47,12 +49,20 @@ public static class GameSetup
         world.Scenes.LoadScene(first);
     }
 
+    /// <summary>Engine systems the game runs on, plugged in at a fixed order.</summary>
+    public static void RegisterSystems(World world)
+    {
+        PhysicsWorld.Of(world);
+        Tweener.Of(world);
+    }
+
     /// <summary>The game's statics belong to one world; a new world starts them afresh.</summary>
     public static void ResetStatics()
     {
         EventTables.ResetAll();
         Managers.ResetStatic();
         ProfileManager.ResetStatic();
+        Score.m_Score = 0;
     }
 }
 
