@@ -83,30 +83,71 @@ public class HoseBone : Behaviour
         if (d <= 0f) return;
 
         org = trs;
-        // The bone's own rotation does not move its origin, so the rest pose is computed, not applied
-        // and read back: the transform is written once per step.
-        Vector3 origin = trs.Position;
+        // The rest pose is computed from the parent rather than applied and read back, and the origin
+        // comes from the parent's matrix: the bone's own rotation moves neither, so the transform is
+        // written once and refreshed once per step.
         var parent = trs.Parent;
-        Quaternion rest = parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        Vector3 origin;
+        Quaternion parentRotation, rest;
+        if (parent == null)
+        {
+            origin = trs.LocalPosition;
+            parentRotation = Quaternion.Identity;
+            rest = localRotation;
+        }
+        else
+        {
+            origin = Vector3.Transform(trs.LocalPosition, parent.LocalToWorldMatrix);
+            parentRotation = parent.Rotation;
+            rest = parentRotation * localRotation;
+        }
         Vector3 restAxis = Vector3.Transform(boneAxis, rest);
 
         // Verlet: the force terms are divided by d only to be multiplied back, so apply them directly.
         Vector3 step = restAxis * stiffnessForce + (prevTipPos - currTipPos) * dragForce + springForce;
         Vector3 keep = currTipPos;
-        Vector3 tip = currTipPos - prevTipPos + currTipPos + step;
-        tip = SafeNormalize(tip - origin) * springLength + origin;
+        Vector3 offset = currTipPos - prevTipPos + currTipPos + step - origin;
+        float distance = offset.Length();
+        // The tip stays at the bone's length; a tip on the origin (the last bone) has no direction.
+        Vector3 direction = distance > 1e-5f ? offset / distance : Vector3.Zero;
         prevTipPos = keep;
-        currTipPos = tip;
+        currTipPos = direction * springLength + origin;
 
-        Quaternion aimed = FromToRotation(restAxis, tip - origin) * rest;
         float ratio = managerRef != null ? managerRef.dynamicRatio : 1f;
-        trs.Rotation = Quaternion.Lerp(rest, aimed, ratio);
+        Quaternion world;
+        if (springLength * distance <= 1e-5f) world = rest;
+        else
+        {
+            var turn = TurnOnto(restAxis * AxisInverseLength(), direction);
+            // Full strength needs no blend, and the local rotation setter normalises the unit-less turn.
+            world = ratio >= 1f ? turn * rest : Quaternion.Lerp(rest, Quaternion.Normalize(turn) * rest, ratio);
+        }
+        trs.LocalRotation = parent == null ? world : Quaternion.Conjugate(parentRotation) * world;
     }
 
-    private static Vector3 SafeNormalize(Vector3 v)
+    private Vector3 _axisSeen;
+    private float _axisInverseLength = 1f;
+
+    /// <summary>The axis is an editor value, so its length is re-measured only when it changes.</summary>
+    private float AxisInverseLength()
     {
-        float len = v.Length();
-        return len > 1e-5f ? v / len : Vector3.Zero;
+        if (boneAxis != _axisSeen)
+        {
+            _axisSeen = boneAxis;
+            float len = boneAxis.Length();
+            _axisInverseLength = len > 1e-12f ? 1f / len : 0f;
+        }
+        return _axisInverseLength;
+    }
+
+    /// <summary>The shortest turn from unit vector a onto unit vector b, not normalised (its length is
+    /// √(2(1 + a·b))).</summary>
+    private static Quaternion TurnOnto(Vector3 a, Vector3 b)
+    {
+        float w = 1f + Vector3.Dot(a, b);
+        if (w < 1e-6f) return FromToRotation(a, b); // opposite: any half turn
+        var c = Vector3.Cross(a, b);
+        return new Quaternion(c.X, c.Y, c.Z, w);
     }
 
     /// <summary>The shortest rotation turning from onto to; none when either is too short to have a direction.</summary>
