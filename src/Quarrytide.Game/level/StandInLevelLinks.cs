@@ -8,23 +8,22 @@ namespace Quarrytide.Game;
 /// </summary>
 public sealed class StandInLevelLinks : ILevelLinks
 {
-    /// <summary>The level to build: --level N with --dev, else 1.</summary>
-    public int Level { get; set; } = 1;
-    public int SelectedChar { get; set; } = 1;
+    public static StandInLevelLinks FromOptions(GameOptions? options) => new();
 
-    public static StandInLevelLinks FromOptions(GameOptions? options) => new()
+    public int GetLevel() => ProfileManager.GetLevel();
+
+    public int GetSelectedChar() => ProfileManager.GetSelectedChar();
+
+    public bool TryGetEasyLevel(int level, out EasyLevelPieces pieces)
     {
-        Level = options is { Dev: true, Level: { } n } ? n : 1,
-    };
-
-    // integration: ProfileManager.GetLevel()
-    public int GetLevel() => Level;
-
-    // integration: ProfileManager.GetSelectedChar()
-    public int GetSelectedChar() => SelectedChar;
-
-    // integration: GameData.GetLevelEasyConfig(level), from the easy-level table in assets/data
-    public bool TryGetEasyLevel(int level, out EasyLevelPieces pieces) => LevelCatalogue.TryGetEasyLevel(level, out pieces);
+        if (!GameData.Instance.m_LevelEasyConfigs.TryGetValue(level, out var row))
+        {
+            pieces = default;
+            return false;
+        }
+        pieces = new EasyLevelPieces(row.m_PathCell1, row.m_PathCell2, row.m_PathCell3, row.m_PathCell4);
+        return true;
+    }
 
     // integration: PlaySceneManager.Instance.g_Map
     public Transform? GetMap() => World.Current.FindObject(PlaySceneLayout.MapName)?.Transform;
@@ -45,8 +44,7 @@ public sealed class StandInLevelLinks : ILevelLinks
     // integration: CameraController.Instance.Do1stAction(); PlaySceneManager.Instance.m_TouchTrackPad shown
     public void OnTruckLeft(Character? runner) => SetFollowTarget(runner.IsAlive() ? runner!.Transform : null);
 
-    // integration: AnalysticsManager.Instance.LogPlayLevel(level)
-    public void LogPlayLevel(int level) => Helper.DebugLog("Play level " + level);
+    public void LogPlayLevel(int level) => AnalysticsManager.LogPlayLevel(level);
 
     // integration: PlaySceneManager.Instance.g_JoystickTrackPad.SetActive(shown)
     public void ShowJoystick(bool shown) { }

@@ -61,15 +61,15 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void TheProposedEasyLevelTableMatchesTheCatalogueAndRefersToRealPieces()
+    public void TheShippedEasyLevelTableMatchesTheCatalogueAndRefersToRealPieces()
     {
-        var path = Path.Combine(RepoRoot(), "src", "Quarrytide.Game", "content", "Level", "easy-levels.proposed.json");
+        var path = Path.Combine(RepoRoot(), "assets", "data", "level_easy.json");
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var rows = doc.RootElement.EnumerateArray().ToList();
         Assert.Equal(10, rows.Count);
         for (int i = 0; i < rows.Count; i++)
         {
-            int Read(string key) => int.Parse(rows[i].GetProperty(key).GetString()!);
+            int Read(string key) => rows[i].GetProperty(key).GetInt32();
             Assert.Equal(i + 1, Read("ID"));
             var expected = LevelCatalogue.EasyLevels[i];
             Assert.Equal(expected, new EasyLevelPieces(Read("PathCell1"), Read("PathCell2"), Read("PathCell3"), Read("PathCell4")));

@@ -117,7 +117,7 @@ public static class LevelCatalogue
         }),
     };
 
-    /// <summary>Levels 1 to 10: up to four piece positions each, -1 for none. Copy of easy-levels.proposed.json.</summary>
+    /// <summary>Levels 1 to 10: up to four piece positions each, -1 for none. Mirrors assets/data/level_easy.json for tests that build levels without the tables.</summary>
     public static readonly EasyLevelPieces[] EasyLevels =
     {
         new(0, 1, -1, -1),
