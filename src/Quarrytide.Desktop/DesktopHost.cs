@@ -1,7 +1,7 @@
+using Quarrytide.Desktop.Rendering;
 using Quarrytide.Engine;
 using Quarrytide.Game;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Quarrytide.Desktop;
 
@@ -13,6 +13,7 @@ public static class DesktopHost
 
     public static int Run(GameOptions options)
     {
+        NativeAllocator.Pin();
         var world = GameSetup.CreateWorld(options);
         if (options.Dev) world.Log.Echo = Console.Out;
 
@@ -28,10 +29,13 @@ public static class DesktopHost
 
         using var ui = new UiRenderer();
         ui.Load();
+        var gpu = new GpuResources(FontFiles.Find());
+        var scene = new SceneRenderer(gpu);
 
         GameSetup.LoadFirstScene(world);
         if (options.SoundCheck) SoundCheck.Begin(world);
         var loop = new FixedStepLoop(world);
+        Action writeInput = () => DesktopInput.Write(world); // made once: the loop must not allocate per frame
         bool focused = true;
         long rendered = 0;
 
@@ -46,11 +50,12 @@ public static class DesktopHost
             // Esc reaches the game as its Back key; a scene without a Back handler just quits.
             if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
 
-            loop.Advance(Raylib.GetFrameTime(), () => DesktopInput.Write(world));
+            loop.Advance(Raylib.GetFrameTime(), writeInput);
             audio.Update();
 
             Raylib.BeginDrawing();
-            Draw(world);
+            scene.Draw(world, Letterbox.Current()); // sky only while the scene has no camera (the loading screen)
+            // The 3D pass ends here: the 2D UI draws on top of it from this point.
             ui.Draw(world); // the UI over the 3D pass, then the letterbox bars
             bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
             if (shoot) Screenshots.Save(options.Screenshot!); // read before the buffers swap
@@ -65,14 +70,8 @@ public static class DesktopHost
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();
         audio.Dispose();
+        gpu.Dispose();
         Raylib.CloseWindow();
         return 0;
-    }
-
-    private static void Draw(World world)
-    {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(new RColor(120, 190, 240, 255));
-        Raylib.DrawRectangleGradientV(0, 0, w, h, new RColor(92, 170, 236, 255), new RColor(196, 230, 250, 255));
     }
 }

@@ -21,6 +21,8 @@ public sealed class GameOptions
     public bool UiShowcase { get; set; }
     public bool SoundCheck { get; set; }
     public bool Help { get; set; }
+    /// <summary>Dev: open the figure showcase instead of the game.</summary>
+    public bool Showcase { get; set; }
 
     public const string Usage = """
         quarrytide                       play in a window
@@ -38,6 +40,7 @@ public sealed class GameOptions
           --export-sounds DIR            write every synthesized clip as a WAV file and exit
           --ui-showcase                  (development) open a demo screen of the UI parts
           --sound-check                  play the theme and every effect in turn (with --dev: logged)
+          --showcase                     (dev) show every figure on a strip of track
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -71,6 +74,7 @@ public sealed class GameOptions
                 case "--export-sounds": o.ExportSounds = Next(); break;
                 case "--ui-showcase": o.UiShowcase = true; break;
                 case "--sound-check": o.SoundCheck = true; break;
+                case "--showcase": o.Showcase = true; break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

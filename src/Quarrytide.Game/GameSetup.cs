@@ -18,9 +18,11 @@ public static class GameSetup
         world.SetService(options);
         world.SetService(new DataFolderInfo(folder));
         world.SetService(TextAssets.FromAppFolder());
+        RegisterSystems(world);
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
         world.Scenes.Register(SceneNames.UiShowcase, UiShowcaseLayout.Build);
+        world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
         return world;
     }
 
@@ -31,13 +33,30 @@ public static class GameSetup
         var world = new World(seed, SettingsStore.InMemory());
         world.SetService(options ?? new GameOptions { Headless = true });
         world.SetService(TextAssets.FromAppFolder());
+        RegisterSystems(world);
         world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
         world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
+        world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
         return world;
     }
 
-    public static void LoadFirstScene(World world) =>
-        world.Scenes.LoadScene(world.GetService<GameOptions>()?.UiShowcase == true ? SceneNames.UiShowcase : SceneNames.Loading);
+    public static void LoadFirstScene(World world)
+    {
+        var options = world.GetService<GameOptions>();
+        string first = options?.UiShowcase == true ? SceneNames.UiShowcase
+            : options?.Showcase == true ? ShowcaseLayout.SceneName
+            : SceneNames.Loading;
+        world.Scenes.LoadScene(first);
+        // --level N (development) starts at that level: set before the first play scene is built.
+        if (first == SceneNames.Loading && options is { Dev: true, Level: int level }) ProfileManager.SetLevel(level);
+    }
+
+    /// <summary>Engine systems the game runs on, plugged in at a fixed order.</summary>
+    public static void RegisterSystems(World world)
+    {
+        PhysicsWorld.Of(world);
+        Tweener.Of(world);
+    }
 
     /// <summary>The game's statics belong to one world; a new world starts them afresh.</summary>
     public static void ResetStatics()
@@ -46,6 +65,7 @@ public static class GameSetup
         Managers.ResetStatic();
         ProfileManager.ResetStatic();
         GUIManager.ResetStatic();
+        Score.m_Score = 0;
     }
 }
 

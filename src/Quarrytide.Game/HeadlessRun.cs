@@ -43,6 +43,13 @@ public static class HeadlessRun
             ["frames"] = host.Frames,
             ["errors"] = world.Log.ErrorCount,
         };
+        var builder = world.FindObjectOfType<InGameObjectsManager>();
+        if (builder != null)
+        {
+            report["level"] = builder.level;
+            report["pieces"] = builder.m_LaidPieces.ToArray();
+            report["mapLength"] = builder.m_MapLength;
+        }
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllText(path, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));

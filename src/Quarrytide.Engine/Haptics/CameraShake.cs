@@ -7,7 +7,7 @@ namespace Quarrytide.Engine;
 /// unscaled game time: a renderer reads <see cref="Offset"/> each frame and adds it to the camera's
 /// position and look point. Nothing here moves a transform, so the scene itself never shakes.
 /// </summary>
-public sealed class CameraShake(GameClock clock)
+public sealed class CameraShake(GameClock clock) : ICameraShake
 {
     // Two unrelated frequencies so the wobble does not look like a straight line.
     private const float FrequencyX = 13f;
@@ -24,6 +24,7 @@ public sealed class CameraShake(GameClock clock)
         if (shake != null) return shake;
         shake = new CameraShake(world.Time);
         world.SetService(shake);
+        world.SetService<ICameraShake>(shake); // the render list adds it to the view
         return shake;
     }
 
@@ -32,6 +33,7 @@ public sealed class CameraShake(GameClock clock)
 
     /// <summary>The offset to add to the camera now, in world units.</summary>
     public Vector3 Offset => OffsetAt(clock.UnscaledTimeSeconds);
+    Vector3 ICameraShake.CurrentOffset => Offset;
 
     public bool IsShaking => Enabled && Remaining(clock.UnscaledTimeSeconds) > 0f;
 

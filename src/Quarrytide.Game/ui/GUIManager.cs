@@ -59,6 +59,8 @@ public sealed class GUIManager : Behaviour
 
     protected override void Start()
     {
+        // Development: --dev --level N starts the session at level N.
+        if (World.GetService<GameOptions>() is { Dev: true, Level: int level }) ProfileManager.SetLevel(level);
         CapResolution();
         StartCoroutine(LoadScreen(false));
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Quarrytide.Engine;
 
 namespace Quarrytide.Game;
@@ -125,6 +126,16 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
     /// <summary>End of a load: the player starts the run with the truck button.</summary>
     public void ShowTruckButton() => btn_MoveTruck?.GameObject.SetActive(true);
 
+    /// <summary>The truck is on its way: the start screen's buttons and the level strip go.</summary>
+    public void HideStartButtons()
+    {
+        btn_Setting?.GameObject.SetActive(false);
+        btn_MoveTruck?.GameObject.SetActive(false);
+        btn_Outfit?.GameObject.SetActive(false);
+        btn_StartLonger?.GameObject.SetActive(false);
+        g_LevelString?.SetActive(false);
+    }
+
     // Level strip
 
     /// <summary>First level index of the strip of five that holds level L (1-5 give 0, 6-10 give 5).</summary>
@@ -193,18 +204,20 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
         for (int i = 0; i < g_Keys.Length; i++) g_Keys[i]?.SetActive((BigNumber)i < keys);
         if (g_Keyss == null) return;
         var bar = g_Keyss.Transform;
-        UiMotion.Kill(bar);
-        UiMotion.MoveLocalX(bar, KeyBarShownX, KeyBarSlideSeconds, 0f,
-            () => UiMotion.MoveLocalX(bar, KeyBarHiddenX, KeyBarSlideSeconds, KeyBarStaySeconds, null));
+        bar.Kill();
+        bar.LocalMoveTo(AtX(bar, KeyBarShownX), KeyBarSlideSeconds)
+            .OnComplete(() => bar.LocalMoveTo(AtX(bar, KeyBarHiddenX), KeyBarSlideSeconds).SetDelay(KeyBarStaySeconds));
     }
+
+    private static Vector3 AtX(Transform t, float x) => t.LocalPosition with { X = x };
 
     public void Event_ADD_PIPE(int count)
     {
         if (txt_Pipe == null) return;
         txt_Pipe.Value = count.ToString(CultureInfo.InvariantCulture) + "m";
         var t = txt_Pipe.Transform;
-        UiMotion.Kill(t);
-        UiMotion.ScaleTo(t, PipePulseScale, PipePulseSeconds, () => UiMotion.ScaleTo(t, 1f, PipePulseSeconds, null));
+        t.Kill();
+        t.ScaleTo(PipePulseScale, PipePulseSeconds).OnComplete(() => t.ScaleTo(1f, PipePulseSeconds));
     }
 
     public void Event_UPDATE_GOLD()

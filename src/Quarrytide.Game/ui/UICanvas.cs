@@ -61,8 +61,7 @@ public class UICanvas : Behaviour
     {
         if (m_CanvasGroup == null) { GameObject.SetActive(false); return; }
         StopFades();
-        UiMotion.FadeAlpha(m_CanvasGroup, 0f, FadeSeconds);
-        UiMotion.FadeScale(Transform, FadeScale, FadeSeconds, () => GameObject.SetActive(false));
+        Fade(0f, FadeScale, FadeSeconds).OnComplete(() => GameObject.SetActive(false));
     }
 
     /// <summary>Finds the layout box and the group fade (adding one) and registers with the GUI manager.</summary>
@@ -116,13 +115,20 @@ public class UICanvas : Behaviour
         StopFades();
         m_CanvasGroup.Alpha = 0f;
         Transform.LocalScale = new Vector3(FadeScale);
-        UiMotion.FadeAlpha(m_CanvasGroup, 1f, duration);
-        UiMotion.FadeScale(Transform, 1f, duration, null);
+        Fade(1f, 1f, duration);
+    }
+
+    // Both on real time, so popups open and close while the game is paused; returns the scale tween.
+    private Tween Fade(float alpha, float scale, float duration)
+    {
+        var group = m_CanvasGroup!;
+        Tweens.Float(group, () => group.Alpha, a => group.Alpha = a, alpha, duration).SetEase(Ease.Flash).SetUnscaled();
+        return Transform.ScaleTo(scale, duration).SetEase(Ease.Flash).SetUnscaled();
     }
 
     private void StopFades()
     {
-        if (m_CanvasGroup != null) UiMotion.Kill(m_CanvasGroup);
-        UiMotion.Kill(Transform);
+        if (m_CanvasGroup != null) Tweens.Kill(m_CanvasGroup);
+        Transform.Kill();
     }
 }

@@ -5,31 +5,31 @@ namespace Quarrytide.Engine.Tests;
 
 public class AnalyticsServiceTests
 {
+    // The asking thread stays alive through each test, so its id cannot be handed to another thread.
     [Fact]
-    public async Task TheReadinessCheckReportsFromAWorkerThread()
+    public async Task TheReadinessCheckReportsAwayFromTheAskingThread()
     {
+        int asker = Environment.CurrentManagedThreadId;
         var service = new AnalyticsService { StatusToReport = AnalyticsStatus.UnavailableDisabled };
-        bool onWorker = false;
+        int reporter = asker;
         var done = service.CheckAndFixDependenciesAsync()
-            .ContinueWith(t => { onWorker = Thread.CurrentThread.IsThreadPoolThread; return t.Result; }, TaskContinuationOptions.ExecuteSynchronously);
+            .ContinueWith(t => { reporter = Environment.CurrentManagedThreadId; return t.Result; }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         Assert.Equal(AnalyticsStatus.UnavailableDisabled, await done.WaitAsync(TimeSpan.FromSeconds(30)));
-        Assert.True(onWorker);
+        Assert.NotEqual(asker, reporter);
     }
 
     [Fact]
     public async Task AGateHoldsTheCheckBack()
     {
+        int asker = Environment.CurrentManagedThreadId;
         var gate = new TaskCompletionSource();
-        bool reportedOnWorker = false;
+        int reporter = asker;
         var check = new AnalyticsService { ReadinessGate = gate.Task }.CheckAndFixDependenciesAsync()
-            .ContinueWith(t => { reportedOnWorker = Thread.CurrentThread.IsThreadPoolThread; return t.Result; }, TaskContinuationOptions.ExecuteSynchronously);
+            .ContinueWith(t => { reporter = Environment.CurrentManagedThreadId; return t.Result; }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         Assert.False(check.IsCompleted);
-        // Opened from a plain thread: the report must still come from a worker, not from the opener.
-        var openerThread = new Thread(() => gate.SetResult());
-        openerThread.Start();
-        openerThread.Join();
+        gate.SetResult(); // opened here: the report must still come from elsewhere
         Assert.Equal(AnalyticsStatus.Available, await check.WaitAsync(TimeSpan.FromSeconds(30)));
-        Assert.True(reportedOnWorker);
+        Assert.NotEqual(asker, reporter);
     }
 
     [Fact]

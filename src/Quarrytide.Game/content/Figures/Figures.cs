@@ -9,26 +9,64 @@ public static class Figures
     public const int OutfitCount = 21;
 
     /// <summary>A runner figure about 1.8 units tall, feet at the root's origin, facing +z.
-    /// Parts are children named "Body", "Head", "ArmL", "ArmR", "LegL", "LegR" and "Accessory".</summary>
-    public static void Character(GameObject root, int outfitIndex) =>
-        Part(root, "Body", MeshKind.Capsule, new Vector3(0, 0.9f, 0), new Vector3(0.6f, 1.8f, 0.6f), Color.FromHex("#D84315"));
+    /// Parts are children named "Body", "Head", "ArmL", "ArmR", "LegL", "LegR" and "Accessory";
+    /// each is an empty pivot (hips, neck, shoulders) holding its meshes, so turning it swings the limb.</summary>
+    public static void Character(GameObject root, int outfitIndex) => CharacterFigure.Build(root, OutfitLooks.ForIndex(outfitIndex));
 
     /// <summary>A fire truck about 3 x 3 x 7 units, wheels on the ground, facing +x (it drives sideways into view).</summary>
-    public static void Truck(GameObject root) =>
-        Part(root, "Body", MeshKind.Box, new Vector3(0, 1.5f, 0), new Vector3(7, 3, 3), Color.FromHex("#C62828"));
+    public static void Truck(GameObject root) => TruckFigure.Build(root);
 
     /// <summary>A house variant (0..2) about 8 units wide; fire points are children named "Fire0".."FireN".</summary>
-    public static void House(GameObject root, int variant) =>
-        Part(root, "Walls", MeshKind.Box, new Vector3(0, 3, 0), new Vector3(8, 6, 8), Color.FromHex("#F5E6C8"));
+    public static void House(GameObject root, int variant) => HouseFigures.Build(root, variant);
 
-    public static void Coin(GameObject root) =>
-        Part(root, "Coin", MeshKind.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.1f, 0.6f), Color.FromHex("#FFC107"));
+    /// <summary>A gold coin standing on its edge, facing +z, centred on the origin.</summary>
+    public static void Coin(GameObject root)
+    {
+        var gold = Color.FromHex("#FFC107");
+        Part(root, "Coin", MeshKind.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.1f, 0.6f), gold, new Vector3(90, 0, 0));
+        Part(root, "Face", MeshKind.Cylinder, Vector3.Zero, new Vector3(0.42f, 0.12f, 0.42f), Color.FromHex("#FFE082"), new Vector3(90, 0, 0));
+    }
 
-    public static void Key(GameObject root) =>
-        Part(root, "Key", MeshKind.Box, new Vector3(0, 0.5f, 0), new Vector3(0.3f, 0.8f, 0.1f), Color.FromHex("#FFD54F"));
+    /// <summary>A golden key about 0.9 units tall, bow up, standing on the origin.</summary>
+    public static void Key(GameObject root)
+    {
+        var gold = Color.FromHex("#FFD54F");
+        var dark = Color.FromHex("#C79100");
+        Part(root, "Key", MeshKind.Box, new Vector3(0, 0.38f, 0), new Vector3(0.1f, 0.56f, 0.08f), gold);
+        Part(root, "Bow", MeshKind.Cylinder, new Vector3(0, 0.76f, 0), new Vector3(0.34f, 0.08f, 0.34f), gold, new Vector3(90, 0, 0));
+        Part(root, "Hole", MeshKind.Cylinder, new Vector3(0, 0.76f, 0), new Vector3(0.14f, 0.1f, 0.14f), dark, new Vector3(90, 0, 0));
+        Part(root, "Tooth1", MeshKind.Box, new Vector3(0.09f, 0.14f, 0), new Vector3(0.14f, 0.07f, 0.08f), gold);
+        Part(root, "Tooth2", MeshKind.Box, new Vector3(0.07f, 0.26f, 0), new Vector3(0.1f, 0.06f, 0.08f), gold);
+    }
 
-    public static void Firework(GameObject root) =>
-        Part(root, "Burst", MeshKind.Sphere, Vector3.Zero, new Vector3(0.5f), Color.FromHex("#FF4081"));
+    /// <summary>A burst of coloured sparks about 3 units across around the origin, with a bright core.</summary>
+    public static void Firework(GameObject root)
+    {
+        Glow(root, "Burst", MeshKind.Sphere, Vector3.Zero, new Vector3(0.5f), Color.FromHex("#FFF59D"));
+        string[] colours = { "#FF4081", "#FFD740", "#40C4FF", "#69F0AE", "#E040FB", "#FF6E40" };
+        const int sparks = 18;
+        for (int i = 0; i < sparks; i++)
+        {
+            // Spread evenly over a sphere (golden-angle spiral) so the burst reads round from any side.
+            float y = 1f - 2f * (i + 0.5f) / sparks;
+            float r = MathF.Sqrt(1f - y * y);
+            float a = i * 2.39996f;
+            var dir = new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
+            var colour = Color.FromHex(colours[i % colours.Length]);
+            Glow(root, "Spark" + i, MeshKind.Sphere, dir * 1.4f, new Vector3(0.22f), colour);
+            Glow(root, "Trail" + i, MeshKind.Sphere, dir * 0.9f, new Vector3(0.12f), colour);
+        }
+    }
+
+    /// <summary>A small fire of glowing cones, base at the origin, that flickers by itself.</summary>
+    public static void Flame(GameObject root, float size = 1f)
+    {
+        Glow(root, "Outer", MeshKind.Cone, new Vector3(0, 0.6f, 0) * size, new Vector3(1f, 1.2f, 1f) * size, Color.FromHex("#FF5722"));
+        Glow(root, "Left", MeshKind.Cone, new Vector3(-0.35f, 0.4f, 0.1f) * size, new Vector3(0.55f, 0.8f, 0.55f) * size, Color.FromHex("#FF7043"));
+        Glow(root, "Right", MeshKind.Cone, new Vector3(0.35f, 0.35f, -0.1f) * size, new Vector3(0.5f, 0.7f, 0.5f) * size, Color.FromHex("#FF7043"));
+        Glow(root, "Inner", MeshKind.Cone, new Vector3(0, 0.45f, 0.15f) * size, new Vector3(0.55f, 0.8f, 0.55f) * size, Color.FromHex("#FFCA28"));
+        root.AddComponent<FlameFlicker>();
+    }
 
     /// <summary>Adds a child part with a primitive mesh.</summary>
     public static GameObject Part(GameObject parent, string name, MeshKind mesh, Vector3 localPosition, Vector3 scale, Color color)
@@ -39,6 +77,30 @@ public static class Figures
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = new Material(name, color);
+        return go;
+    }
+
+    /// <summary>Adds a child part turned by Euler angles in degrees.</summary>
+    public static GameObject Part(GameObject parent, string name, MeshKind mesh, Vector3 localPosition, Vector3 scale, Color color, Vector3 euler)
+    {
+        var go = Part(parent, name, mesh, localPosition, scale, color);
+        go.Transform.LocalEulerAngles = euler;
+        return go;
+    }
+
+    /// <summary>Adds a part that glows regardless of light (flames, lamps, screens).</summary>
+    public static GameObject Glow(GameObject parent, string name, MeshKind mesh, Vector3 localPosition, Vector3 scale, Color color)
+    {
+        var go = Part(parent, name, mesh, localPosition, scale, color);
+        go.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
+        return go;
+    }
+
+    /// <summary>Adds an empty child: a joint or a marker.</summary>
+    public static GameObject Pivot(GameObject parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(parent.World, name, parent.Transform);
+        go.Transform.LocalPosition = localPosition;
         return go;
     }
 }

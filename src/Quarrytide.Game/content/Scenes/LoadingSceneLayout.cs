@@ -19,6 +19,10 @@ public static class LoadingSceneLayout
         GameSettingsContent.Apply(gameManager);
 
         SoundContent.Build(root.Transform);
+        LevelContent.Apply(new GameObject("PrefabManager", root.Transform).AddComponent<PrefabManager>());
+        var builder = new GameObject("InGameObjectsManager", root.Transform).AddComponent<InGameObjectsManager>();
+        LevelContent.Apply(builder);
+        builder.m_Links = StandInLevelLinks.FromOptions(World.Current.GetService<GameOptions>());
         HudSprites.Build(root.Transform);
 
         LoadingPanelLayout.Build();

@@ -11,13 +11,12 @@ namespace Quarrytide.Game;
 /// </summary>
 public static class HudLayout
 {
-    public const string MapName = "Map";
     public static readonly Color Caption = new(1, 1, 1, 0.96f);
 
     public static PlaySceneManager Build(SceneHandle scene)
     {
         var hud = new GameObject("PlaySceneManager").AddComponent<PlaySceneManager>();
-        hud.g_Map = World.Current.FindObject(MapName) ?? new GameObject(MapName);
+        hud.g_Map = World.Current.FindObject(PlaySceneLayout.MapName) ?? new GameObject(PlaySceneLayout.MapName);
 
         var root = new GameObject(GUIManager.MainCanvasName);
         root.AddComponent<Canvas>();

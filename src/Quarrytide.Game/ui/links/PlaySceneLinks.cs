@@ -1,16 +1,18 @@
+using Quarrytide.Engine;
+
 namespace Quarrytide.Game;
 
-/// <summary>What the screens ask of the level builder and the pools; answered by the level world once it is in.</summary>
+/// <summary>What the screens ask of the level builder and the pools.</summary>
 internal static class PlaySceneLinks
 {
-    public static void DespawnAllPools() { }
+    public static void DespawnAllPools() => InGameObjectsManager.Instance.DespawnAllPools();
 
-    public static void ReleaseAllPools() { }
+    public static void ReleaseAllPools() => ObjectPools.Of(World.Current).Release();
 
-    public static void LoadMap() => Helper.DebugLog("LoadMap: no level builder yet");
+    public static void LoadMap() => InGameObjectsManager.Instance.LoadMap();
 
-    public static void StartMoveTruck() => Helper.DebugLog("StartMoveTruck: no level builder yet");
+    public static void StartMoveTruck() => InGameObjectsManager.Instance.StartMoveTruck();
 
-    /// <summary>Debug: one more hose segment on the level's runner.</summary>
-    public static void AddPipeToRunner() => Helper.DebugLog("AddPipe: no runner yet");
+    /// <summary>Debug: one more hose segment on the level's runner (comes with the runner's controller).</summary>
+    public static void AddPipeToRunner() => Helper.DebugLog("AddPipe: the runner takes no segments yet");
 }

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quarrytide.Desktop;
+using Quarrytide.Desktop.Rendering;
+using Quarrytide.Engine;
+using Quarrytide.Game;
+using Quarrytide.RenderBench;
+using Raylib_cs;
+
+// Frame time of our renderer against a bare Raylib loop drawing the same shapes, in one window.
+//   xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project bench/Quarrytide.RenderBench -- [--frames N] [--hose N]
+int frames = 600, hose = 300;
+for (int i = 0; i + 1 < args.Length; i += 2)
+{
+    if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+    else if (args[i] == "--hose") hose = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+}
+
+NativeAllocator.Pin();
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, "Quarrytide render bench");
+var gpu = new GpuResources(FontFiles.Find());
+var renderer = new SceneRenderer(gpu);
+
+var world = GameSetup.CreateTestWorld(1);
+world.Scenes.Register(BenchScene.Name, BenchScene.Layout(hose));
+world.Scenes.LoadScene(BenchScene.Name);
+var host = new HeadlessHost(world);
+host.Step(2);
+renderer.List.Build(world);
+var bare = new BareLoop(gpu, renderer.List);
+
+const int block = 50;
+var ours = new List<double>(frames);
+var floor = new List<double>(frames);
+long allocated = 0;
+var clock = new Stopwatch();
+for (int warm = 0; warm < 60; warm++) { Frame(true); Frame(false); }
+while (ours.Count < frames)
+{
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < block; i++) ours.Add(Frame(true));
+    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+    for (int i = 0; i < block; i++) floor.Add(Frame(false));
+}
+
+var (instanced, plain) = renderer.LastCalls;
+Console.WriteLine($"scene: {renderer.List.MeshCount} shapes, {renderer.List.LabelCount} labels, hose {hose}; draw calls: {instanced} instanced + {plain} plain");
+Report("ours", ours);
+Report("bare", floor);
+Console.WriteLine($"ratio (mean): {Stats(ours).Mean / Stats(floor).Mean:F2}; managed bytes per frame: {allocated / (double)ours.Count:F1}");
+
+gpu.Dispose();
+Raylib.CloseWindow();
+return 0;
+
+double Frame(bool useOurs)
+{
+    clock.Restart();
+    Raylib.BeginDrawing();
+    if (useOurs) renderer.Draw(world, Letterbox.Current());
+    else bare.Draw();
+    Raylib.EndDrawing();
+    return clock.Elapsed.TotalMilliseconds;
+}
+
+static (double Mean, double P99, double Max) Stats(List<double> ms)
+{
+    var sorted = ms.ToArray();
+    Array.Sort(sorted);
+    return (sorted.Average(), sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.99) - 1)], sorted[^1]);
+}
+
+static void Report(string name, List<double> ms)
+{
+    var (mean, p99, max) = Stats(ms);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: mean {mean:F2} ms, p99 {p99:F2} ms, max {max:F2} ms, {1000 / mean:F0} fps over {ms.Count} frames"));
+}

@@ -1,0 +1,26 @@
+#!/usr/bin/env bash
+# Saves a picture of one frame of the game at 540 x 960 under a virtual display.
+#   scripts/screenshot.sh OUT.png [FRAME] [extra game flags...]
+# e.g. scripts/screenshot.sh /tmp/showcase.png 30 --showcase
+set -euo pipefail
+if [ $# -lt 1 ]; then
+    echo "usage: $0 OUT.png [FRAME] [extra flags]" >&2
+    exit 2
+fi
+out="$1"; shift
+frame=120
+if [ $# -gt 0 ] && [[ "$1" =~ ^[0-9]+$ ]]; then frame="$1"; shift; fi
+
+cd "$(dirname "$0")/.."
+if ! command -v xvfb-run >/dev/null 2>&1; then
+    echo "installing xvfb..." >&2
+    if [ "$(id -u)" -eq 0 ]; then apt-get update -qq && apt-get install -y -qq xvfb >/dev/null
+    else sudo apt-get update -qq && sudo apt-get install -y -qq xvfb >/dev/null; fi
+fi
+
+dotnet build -c Release src/Quarrytide.Desktop -v quiet -nologo >/dev/null
+data="$(mktemp -d)"
+trap 'rm -rf "$data"' EXIT
+xvfb-run -a -s "-screen 0 540x960x24" \
+    dotnet src/Quarrytide.Desktop/bin/Release/net10.0/quarrytide.dll \
+    --data-dir "$data" --screenshot "$out" --screenshot-frame "$frame" "$@"

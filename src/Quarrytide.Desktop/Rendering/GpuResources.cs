@@ -1,0 +1,102 @@
+using MeshKind = Quarrytide.Engine.MeshKind;
+using Raylib_cs;
+
+namespace Quarrytide.Desktop.Rendering;
+
+/// <summary>
+/// Everything the renderer loads onto the GPU, made once after the window opens and unloaded in
+/// reverse order before it closes. Each shape is uploaded twice: instancing rewires a mesh's vertex
+/// layout, after which a plain draw of the same mesh shows nothing.
+/// </summary>
+public sealed unsafe class GpuResources : IDisposable
+{
+    public static readonly int ShapeCount = Enum.GetValues<MeshKind>().Length;
+
+    private readonly Mesh[] _plainMeshes = new Mesh[ShapeCount];
+    private readonly Mesh[] _instancedMeshes = new Mesh[ShapeCount];
+    private readonly Shader _defaultShader;
+    private bool _disposed;
+
+    public Shader PlainShader { get; }
+    public Shader InstancedShader { get; }
+    public Material PlainMaterial { get; }
+    public Material InstancedMaterial { get; }
+    public Font Font { get; }
+    public bool HasOwnFont { get; }
+    public int TriangleCount(MeshKind kind) => _plainMeshes[(int)kind].TriangleCount;
+
+    public GpuResources(string? fontPath = null)
+    {
+        for (int i = 0; i < ShapeCount; i++)
+        {
+            var data = PrimitiveShapes.Build((MeshKind)i);
+            _plainMeshes[i] = Upload(data);
+            _instancedMeshes[i] = Upload(data);
+        }
+
+        PlainShader = Raylib.LoadShaderFromMemory(ShadedSources.PlainVertex, ShadedSources.Fragment);
+        var instanced = Raylib.LoadShaderFromMemory(ShadedSources.InstancedVertex, ShadedSources.Fragment);
+        instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = ShadedSources.InstanceMatrixLocation;
+        InstancedShader = instanced;
+
+        var plainMaterial = Raylib.LoadMaterialDefault();
+        _defaultShader = plainMaterial.Shader;
+        plainMaterial.Shader = PlainShader;
+        PlainMaterial = plainMaterial;
+        var instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = InstancedShader;
+        InstancedMaterial = instancedMaterial;
+
+        if (fontPath != null)
+        {
+            Font = Raylib.LoadFontEx(fontPath, 64, null, 0);
+            HasOwnFont = Font.Texture.Id != 0;
+            if (HasOwnFont) Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+        }
+        if (!HasOwnFont) Font = Raylib.GetFontDefault();
+    }
+
+    public Mesh PlainMesh(MeshKind kind) => _plainMeshes[(int)kind];
+    public Mesh InstancedMesh(MeshKind kind) => _instancedMeshes[(int)kind];
+
+    private static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.Positions.Count, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<System.Numerics.Vector3>();
+        var normals = mesh.NormalsAs<System.Numerics.Vector3>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < data.Positions.Count; i++)
+        {
+            vertices[i] = data.Positions[i];
+            normals[i] = data.Normals[i];
+        }
+        for (int i = 0; i < data.Indices.Count; i++) indices[i] = data.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (HasOwnFont) Raylib.UnloadFont(Font);
+        // The materials own only their maps here; hand back the default shader so unloading them
+        // leaves our shaders to be unloaded on their own.
+        var instancedMaterial = InstancedMaterial;
+        instancedMaterial.Shader = _defaultShader;
+        Raylib.UnloadMaterial(instancedMaterial);
+        var plainMaterial = PlainMaterial;
+        plainMaterial.Shader = _defaultShader;
+        Raylib.UnloadMaterial(plainMaterial);
+        Raylib.UnloadShader(InstancedShader);
+        Raylib.UnloadShader(PlainShader);
+        for (int i = ShapeCount - 1; i >= 0; i--)
+        {
+            Raylib.UnloadMesh(_instancedMeshes[i]);
+            Raylib.UnloadMesh(_plainMeshes[i]);
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Quarrytide.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Quarrytide.Desktop.Rendering;
+
+/// <summary>
+/// Draws a render list into the letterboxed portrait area: a sky gradient, the shapes (groups of
+/// several copies instanced, lone shapes one by one), then the labels over them.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>Groups with at least this many copies go through one instanced call.</summary>
+    public const int InstanceThreshold = 3;
+    public const float NearPlane = 0.3f;
+    public const float FarPlane = 900f;
+
+    public static readonly RColor SkyTop = new(58, 140, 232, 255);
+    public static readonly RColor SkyHorizon = new(206, 234, 250, 255);
+    public static readonly RColor Bars = new(16, 20, 28, 255);
+    /// <summary>Toward the sun, in engine axes: high, a little to the left and behind the runner.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, 0.85f, -0.35f));
+    public static readonly Vector2 HazeRange = new(70f, 320f);
+    /// <summary>Labels are drawn over the picture without depth, so far ones (likely hidden behind
+    /// something) fade out between these distances instead of showing through.</summary>
+    public static readonly Vector2 LabelFade = new(35f, 50f);
+
+    private readonly GpuResources _gpu;
+    private readonly DrawBatches _batches = new();
+    private readonly LabelTexts _texts = new();
+    private readonly ShaderSlots _plainSlots;
+    private readonly ShaderSlots _instancedSlots;
+    private Matrix4x4 _viewProjection;
+    private float _focal;
+    private Rectangle _area;
+
+    public SceneRenderer(GpuResources gpu)
+    {
+        _gpu = gpu;
+        _plainSlots = new ShaderSlots(gpu.PlainShader);
+        _instancedSlots = new ShaderSlots(gpu.InstancedShader);
+        _plainSlots.SetScene(SunDirection, HazeRange, SkyHorizon);
+        _instancedSlots.SetScene(SunDirection, HazeRange, SkyHorizon);
+    }
+
+    public RenderList List { get; } = new();
+    /// <summary>Draw calls of the last frame: instanced and plain.</summary>
+    public (int Instanced, int Plain) LastCalls { get; private set; }
+
+    /// <summary>Gathers the world's render list and draws it; false when the scene has no camera.</summary>
+    public bool Draw(World world, Letterbox box)
+    {
+        List.Build(world);
+        return Draw(List, box);
+    }
+
+    public bool Draw(RenderList list, Letterbox box)
+    {
+        _area = new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), MathF.Round(box.Width), MathF.Round(box.Height));
+        Raylib.ClearBackground(Bars);
+        Raylib.DrawRectangleGradientV((int)_area.X, (int)_area.Y, (int)_area.Width, (int)_area.Height, SkyTop, SkyHorizon);
+        if (!list.Camera.Exists) { LastCalls = (0, 0); return false; }
+
+        _batches.Fill(list.Meshes);
+        Begin3D(list.Camera);
+        int instanced = 0, plain = 0;
+        DrawGroups(transparent: false, ref instanced, ref plain);
+        DrawGroups(transparent: true, ref instanced, ref plain);
+        End3D();
+        LastCalls = (instanced, plain);
+        DrawLabels(list.Labels);
+        return true;
+    }
+
+    private void Begin3D(in CameraView camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int fbHeight = Rlgl.GetFramebufferHeight();
+        Rlgl.Viewport((int)_area.X, fbHeight - (int)(_area.Y + _area.Height), (int)_area.Width, (int)_area.Height);
+
+        var eye = DrawBatches.Mirror(camera.Position);
+        var view = Matrix4x4.CreateLookAt(eye, DrawBatches.Mirror(camera.Target), DrawBatches.Mirror(camera.Up));
+        float aspect = _area.Width / MathF.Max(1f, _area.Height);
+        _focal = 1f / MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad * 0.5f);
+        var projection = GlPerspective(_focal, aspect, NearPlane, FarPlane);
+        _viewProjection = view * projection;
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+
+        _plainSlots.SetEye(eye);
+        _instancedSlots.SetEye(eye);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    /// <summary>OpenGL's perspective (depth -1..1), in row-vector form.</summary>
+    private static Matrix4x4 GlPerspective(float focal, float aspect, float near, float far) => new(
+        focal / aspect, 0, 0, 0,
+        0, focal, 0, 0,
+        0, 0, (far + near) / (near - far), -1,
+        0, 0, 2 * far * near / (near - far), 0);
+
+    private void DrawGroups(bool transparent, ref int instanced, ref int plain)
+    {
+        for (int g = 0; g < _batches.Count; g++)
+        {
+            var batch = _batches[g];
+            if (batch.Count == 0 || batch.Transparent != transparent) continue;
+            if (batch.Count >= InstanceThreshold)
+            {
+                var material = _gpu.InstancedMaterial;
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Color;
+                _instancedSlots.SetUnlit(batch.Unlit);
+                Raylib.DrawMeshInstanced(_gpu.InstancedMesh(batch.Mesh), material, batch.Transforms, batch.Count);
+                instanced++;
+            }
+            else
+            {
+                var material = _gpu.PlainMaterial;
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Color;
+                _plainSlots.SetUnlit(batch.Unlit);
+                var mesh = _gpu.PlainMesh(batch.Mesh);
+                for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(mesh, material, batch.Transforms[i]);
+                plain += batch.Count;
+            }
+        }
+    }
+
+    private void DrawLabels(ReadOnlySpan<LabelDraw> labels)
+    {
+        var font = _gpu.Font;
+        for (int i = 0; i < labels.Length; i++)
+        {
+            ref readonly var label = ref labels[i];
+            var clip = Vector4.Transform(new Vector4(DrawBatches.Mirror(label.Position), 1f), _viewProjection);
+            if (clip.W <= NearPlane || clip.W >= LabelFade.Y) continue; // behind the camera, or too far
+            float fade = Math.Clamp((LabelFade.Y - clip.W) / (LabelFade.Y - LabelFade.X), 0f, 1f);
+            float x = _area.X + (clip.X / clip.W * 0.5f + 0.5f) * _area.Width;
+            float y = _area.Y + (0.5f - clip.Y / clip.W * 0.5f) * _area.Height;
+            float size = label.Size * _focal / clip.W * _area.Height * 0.5f;
+            if (size < 4f || size > _area.Height) continue;
+            float spacing = _gpu.HasOwnFont ? 0f : size / 10f;
+            var bytes = _texts.Get(label.Text);
+            fixed (byte* text = bytes)
+            {
+                var measured = Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);
+                var at = new Vector2(x - measured.X / 2f, y - measured.Y / 2f);
+                float shadow = MathF.Max(1f, size / 16f);
+                Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(shadow, shadow), size, spacing, new RColor(0, 0, 0, (int)(90 * fade)));
+                Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, DrawBatches.ToBytes(label.Color.WithAlpha(label.Color.A * fade)));
+            }
+        }
+    }
+
+    public void Dispose() { }
+}

@@ -1,0 +1,292 @@
+using System.Numerics;
+
+namespace Quarrytide.Engine;
+
+/// <summary>
+/// The physics step of one world: rigid bodies fall and land, then trigger contacts that began since the
+/// last step are reported. A contact needs a trigger on one side and a rigid body or character controller
+/// (on the collider's object or above it) on at least one side; colliders of the same body never touch.
+/// Brute force over the enabled colliders, swept along z (levels are long in z), with reused buffers.
+/// </summary>
+public sealed class PhysicsWorld : IFrameSystem
+{
+    private readonly World _world;
+    private readonly List<Collider> _colliders = new(256);
+    private readonly List<Rigidbody> _bodies = new(32);
+    private readonly List<CharacterController> _controllers = new(4);
+    private readonly uint[] _ignoreMask = new uint[32];
+
+    private ColliderShape[] _shapes = new ColliderShape[256];
+    private Behaviour?[] _owners = new Behaviour?[256];
+    private float[] _keys = new float[256];
+    private int[] _order = new int[256];
+    private HashSet<long> _touching = new(256);
+    private HashSet<long> _touchingBefore = new(256);
+    private readonly List<(Collider A, Collider B)> _began = new(32);
+
+    private PhysicsWorld(World world) => _world = world;
+
+    /// <summary>The physics of the world, created and plugged into the frame on first use.</summary>
+    public static PhysicsWorld Of(World world)
+    {
+        var p = world.GetService<PhysicsWorld>();
+        if (p != null) return p;
+        p = new PhysicsWorld(world);
+        world.SetService(p);
+        world.AddSystem(p);
+        return p;
+    }
+
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Colliders on these two layers never report contacts with each other.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (ignore) { _ignoreMask[layerA] |= 1u << layerB; _ignoreMask[layerB] |= 1u << layerA; }
+        else { _ignoreMask[layerA] &= ~(1u << layerB); _ignoreMask[layerB] &= ~(1u << layerA); }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_ignoreMask[layerA] & (1u << layerB)) != 0;
+
+    internal void AddCollider(Collider c) => Add(_colliders, c, ref c.SlotIndex);
+    internal void RemoveCollider(Collider c) => Remove(_colliders, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i);
+    internal void AddBody(Rigidbody b) => Add(_bodies, b, ref b.SlotIndex);
+    internal void RemoveBody(Rigidbody b) => Remove(_bodies, b, ref b.SlotIndex, static (x, i) => x.SlotIndex = i);
+    internal void AddController(CharacterController c) => Add(_controllers, c, ref c.SlotIndex);
+    internal void RemoveController(CharacterController c) => Remove(_controllers, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i);
+
+    private static void Add<T>(List<T> list, T item, ref int slot)
+    {
+        if (slot >= 0) return;
+        slot = list.Count;
+        list.Add(item);
+    }
+
+    private static void Remove<T>(List<T> list, T item, ref int slot, Action<T, int> setSlot)
+    {
+        if (slot < 0) return;
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[slot] = moved;
+        setSlot(moved, slot);
+        list.RemoveAt(last);
+        slot = -1;
+    }
+
+    public void Run(FramePhase phase)
+    {
+        if (phase != FramePhase.Physics) return;
+        if (_bodies.Count > 0) StepBodies(_world.Time.DeltaTime);
+        FindContacts();
+        Dispatch();
+    }
+
+    private void StepBodies(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsKinematic) continue;
+            var v = body.Velocity;
+            if (body.UseGravity) v += Gravity * dt;
+            var pos = body.Transform.Position;
+            var next = pos + v * dt;
+            body.IsGrounded = false;
+            if (v.Y <= 0 && LowestPointOf(body, out float bottom))
+            {
+                float lift = pos.Y - bottom; // from the body's origin down to its lowest collider point
+                if (GroundTop(next.X, next.Z, bottom + 0.05f, body, out float top) && next.Y - lift <= top)
+                {
+                    next.Y = top + lift;
+                    v.Y = 0;
+                    body.IsGrounded = true;
+                }
+            }
+            body.Velocity = v;
+            body.Transform.Position = next;
+        }
+    }
+
+    private bool LowestPointOf(Rigidbody body, out float bottom)
+    {
+        bottom = float.MaxValue;
+        bool any = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.IsTrigger || AttachedBody(c) != body) continue;
+            c.BuildShape(out var s);
+            if (s.Bounds.Min.Y < bottom) bottom = s.Bounds.Min.Y;
+            any = true;
+        }
+        if (!any) { bottom = body.Transform.Position.Y; }
+        return true;
+    }
+
+    /// <summary>Top of the highest ground box under (x, z) that is not above maxTop; the mover's own boxes are skipped.</summary>
+    internal bool GroundTop(float x, float z, float maxTop, Behaviour mover, out float top)
+    {
+        top = float.MinValue;
+        bool found = false;
+        var moverTransform = mover.Transform;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.IsTrigger || c is not BoxCollider box) continue;
+            box.BuildShape(out var s);
+            if (!s.Bounds.ContainsXZ(x, z)) continue;
+            float t = s.Bounds.Max.Y;
+            if (t > maxTop || t <= top) continue;
+            if (IsUnder(c.Transform, moverTransform)) continue;
+            top = t;
+            found = true;
+        }
+        return found;
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
+
+    /// <summary>The nearest rigid body or controller at or above the collider's object.</summary>
+    internal static Behaviour? AttachedBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody or CharacterController && comps[i] is Behaviour b && !b.IsDestroyed && b.Enabled) return b;
+        }
+        return null;
+    }
+
+    private void FindContacts()
+    {
+        int n = _colliders.Count;
+        if (_shapes.Length < n)
+        {
+            int size = Math.Max(n, _shapes.Length * 2);
+            _shapes = new ColliderShape[size]; _owners = new Behaviour?[size]; _keys = new float[size]; _order = new int[size];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _colliders[i].BuildShape(out _shapes[i]);
+            _owners[i] = AttachedBody(_colliders[i]);
+            _keys[i] = _shapes[i].Bounds.Min.Z;
+            _order[i] = i;
+        }
+        Array.Sort(_keys, _order, 0, n);
+
+        (_touchingBefore, _touching) = (_touching, _touchingBefore);
+        _touching.Clear();
+        _began.Clear();
+        for (int oi = 0; oi < n; oi++)
+        {
+            int i = _order[oi];
+            float maxZ = _shapes[i].Bounds.Max.Z;
+            for (int oj = oi + 1; oj < n && _keys[oj] <= maxZ; oj++)
+            {
+                int j = _order[oj];
+                var a = _colliders[i]; var b = _colliders[j];
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                var oa = _owners[i]; var ob = _owners[j];
+                if (oa == null && ob == null) continue;
+                if (oa == ob) continue;
+                if ((_ignoreMask[a.GameObject.Layer & 31] & (1u << (b.GameObject.Layer & 31))) != 0) continue;
+                if (!ShapeMath.Overlaps(_shapes[i], _shapes[j])) continue;
+                // Report in creation order so a frame's contacts come out the same every run.
+                if (a.InstanceId > b.InstanceId) (a, b) = (b, a);
+                long key = ((long)a.InstanceId << 32) | (uint)b.InstanceId;
+                _touching.Add(key);
+                if (!_touchingBefore.Contains(key)) _began.Add((a, b));
+            }
+        }
+        if (_began.Count > 1) _began.Sort(PairOrder.Instance);
+    }
+
+    private void Dispatch()
+    {
+        for (int k = 0; k < _began.Count; k++)
+        {
+            var (a, b) = _began[k];
+            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) continue;
+            Notify(a, b);
+            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) continue;
+            Notify(b, a);
+        }
+        _began.Clear();
+    }
+
+    /// <summary>Tells the collider's object, and its body's object when that is another one, what entered.</summary>
+    private static void Notify(Collider self, Collider other)
+    {
+        var go = self.GameObject;
+        SendTo(go, other);
+        var body = AttachedBody(self);
+        if (body != null && body.GameObject != go && !body.IsDestroyed) SendTo(body.GameObject, other);
+    }
+
+    private static void SendTo(GameObject go, Collider other)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && !b.IsDestroyed && b is not Collider) b.OnTriggerEnter(other);
+    }
+
+    /// <summary>The nearest collider the ray meets within maxDistance; triggers count unless told not to.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = true)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f) return false;
+        var dir = Vector3.Normalize(direction);
+        float best = maxDistance;
+        bool found = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.IsTrigger && !hitTriggers) continue;
+            c.BuildShape(out var s);
+            if (!ShapeMath.Raycast(s, origin, dir, best, out float d, out var normal) || d > best) continue;
+            if (found && d == best) continue;
+            best = d;
+            found = true;
+            hit = new RaycastHit(c, origin + dir * d, normal, d);
+        }
+        return found;
+    }
+}
+
+internal sealed class PairOrder : IComparer<(Collider A, Collider B)>
+{
+    public static readonly PairOrder Instance = new();
+    public int Compare((Collider A, Collider B) x, (Collider A, Collider B) y) =>
+        x.A.InstanceId != y.A.InstanceId ? x.A.InstanceId.CompareTo(y.A.InstanceId) : x.B.InstanceId.CompareTo(y.B.InstanceId);
+}
+
+/// <summary>What a ray met: the collider, the point, the surface normal and the distance from the origin.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public Transform Transform => Collider.Transform;
+}
+
+/// <summary>Physics queries on the running world, in the manner game code asks them.</summary>
+public static class Physics
+{
+    public static Vector3 Gravity
+    {
+        get => PhysicsWorld.Of(World.Current).Gravity;
+        set => PhysicsWorld.Of(World.Current).Gravity = value;
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = true) =>
+        PhysicsWorld.Of(World.Current).Raycast(origin, direction, out hit, maxDistance, hitTriggers);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity) =>
+        PhysicsWorld.Of(World.Current).Raycast(origin, direction, out _, maxDistance);
+
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        PhysicsWorld.Of(World.Current).IgnoreLayerCollision(layerA, layerB, ignore);
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Quarrytide.Engine;
+
+/// <summary>
+/// A plain snapshot of what the scene shows: primitives, labels and the camera. The host draws it
+/// between <see cref="World.Step"/> and <see cref="World.EndFrame"/>. The storage is kept and grown,
+/// never rebuilt, so a steady scene makes no garbage.
+/// </summary>
+public sealed class RenderList
+{
+    private MeshDraw[] _meshes = new MeshDraw[256];
+    private LabelDraw[] _labels = new LabelDraw[16];
+    private int _meshCount;
+    private int _labelCount;
+    private bool _cameraFound;
+
+    public ReadOnlySpan<MeshDraw> Meshes => new(_meshes, 0, _meshCount);
+    public ReadOnlySpan<LabelDraw> Labels => new(_labels, 0, _labelCount);
+    public int MeshCount => _meshCount;
+    public int LabelCount => _labelCount;
+    public CameraView Camera { get; private set; }
+
+    /// <summary>Refills the list from every loaded scene: enabled renderers and labels on active objects only.</summary>
+    public void Build(World world)
+    {
+        _meshCount = 0;
+        _labelCount = 0;
+        _cameraFound = false;
+        Camera = default;
+        var loaded = world.Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++) VisitRoots(loaded[i].Roots);
+        VisitRoots(world.Scenes.Persistent.Roots);
+        if (_cameraFound && world.GetService<ICameraShake>() is { } shake)
+        {
+            var view = Camera;
+            var offset = shake.CurrentOffset;
+            view.Position += offset;
+            view.Target += offset;
+            Camera = view;
+        }
+    }
+
+    private void VisitRoots(List<GameObject> roots)
+    {
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+    }
+
+    private void Visit(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer r when r.Enabled && !r.IsDestroyed:
+                    AddMesh(r);
+                    break;
+                case TextLabel l when l.Enabled && !l.IsDestroyed && l.Text.Length > 0:
+                    AddLabel(l);
+                    break;
+                case FollowCamera c when !_cameraFound && c.Enabled && !c.IsDestroyed:
+                    _cameraFound = true;
+                    Camera = c.View();
+                    break;
+            }
+        }
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject);
+    }
+
+    private void AddMesh(MeshRenderer r)
+    {
+        if (_meshCount == _meshes.Length) Array.Resize(ref _meshes, _meshes.Length * 2);
+        ref var d = ref _meshes[_meshCount++];
+        d.Mesh = r.Mesh;
+        d.World = r.Transform.LocalToWorldMatrix;
+        var material = r.Material;
+        d.Color = material?.Color ?? Color.White;
+        d.Unlit = material?.Unlit ?? false;
+    }
+
+    private void AddLabel(TextLabel l)
+    {
+        if (_labelCount == _labels.Length) Array.Resize(ref _labels, _labels.Length * 2);
+        ref var d = ref _labels[_labelCount++];
+        d.Text = l.Text;
+        d.Position = l.Transform.Position;
+        d.Color = l.Color;
+        d.Size = l.Size;
+    }
+
+    /// <summary>Adds a primitive directly (tools and benchmarks that have no scene).</summary>
+    public void Add(MeshKind mesh, Matrix4x4 world, Color color, bool unlit = false)
+    {
+        if (_meshCount == _meshes.Length) Array.Resize(ref _meshes, _meshes.Length * 2);
+        _meshes[_meshCount++] = new MeshDraw { Mesh = mesh, World = world, Color = color, Unlit = unlit };
+    }
+
+    public void Clear() { _meshCount = 0; _labelCount = 0; _cameraFound = false; Camera = default; }
+}

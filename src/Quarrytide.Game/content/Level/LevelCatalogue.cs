@@ -1,0 +1,153 @@
+using Quarrytide.Engine;
+using static Quarrytide.Game.PieceKit;
+using T = Quarrytide.Game.SawKit.Timing;
+
+namespace Quarrytide.Game;
+
+/// <summary>
+/// The track pieces, in template order (the easy levels and the random track refer to them by position),
+/// and the ten hand-made levels. Hose colours: 0 red, 1 blue, 2 green, 3 yellow, 4 purple, 5 orange.
+/// </summary>
+public static class LevelCatalogue
+{
+    public static readonly Template[] Pieces =
+    {
+        Normal("Warmup", p =>                       // 0: a straight line of hose
+        {
+            Strip(p, 0, 4);
+            PickupLine(p, 0, 6, 0, 26, 6, 0);
+            Key(p, 0, 28);
+        }),
+        Normal("Zigzag", p =>                       // 1: a wave to follow
+        {
+            Strip(p, 0, 5);
+            PickupWave(p, 5, 35, 10, 2f, 1f, 1);
+            Key(p, -2, 36);
+        }),
+        Normal("SideLanes", p =>                    // 2: a blade in the middle, hose on both lanes
+        {
+            Plane(p, 0, 3f);
+            PickupLine(p, -2, 5, -2, 25, 5, 2);
+            PickupLine(p, 2, 5, 2, 25, 5, 3);
+            SawKit.Static(p, 0, 15);
+            Key(p, 2, 27);
+        }),
+        Normal("SweepGate", p =>                    // 3: a blade sweeping across
+        {
+            Strip(p, 0, 5);
+            PickupLine(p, 0, 4, 0, 14, 4, 1);
+            SawKit.Horizontal(p, 20, -2.4f, 2.4f, new T(1.2f, 1.2f, 0.4f, 0));
+            PickupWave(p, 25, 36, 5, 1.5f, 0.5f, 4);
+            Key(p, 0, 37);
+        }),
+        Normal("StaticSlalom", p =>                 // 4: steer between standing blades
+        {
+            Strip(p, 0, 6);
+            SawKit.Static(p, -1.6f, 10);
+            SawKit.Static(p, 1.6f, 22);
+            SawKit.Static(p, -1.6f, 34);
+            PickupLine(p, 1.8f, 7, 1.8f, 13, 3, 5);
+            PickupLine(p, -1.8f, 19, -1.8f, 25, 3, 2);
+            PickupLine(p, 1.8f, 31, 1.8f, 37, 3, 5);
+            PickupLine(p, 0, 41, 0, 45, 2, 0);
+            Key(p, -1.8f, 44);
+        }),
+        Normal("Risers", p =>                       // 5: a row of blades rising in turn
+        {
+            Strip(p, 0, 5);
+            PickupWave(p, 3, 13, 5, 2f, 0.5f, 3);
+            SawKit.Vertical(p, -2f, 18, new T(0.6f, 0.6f, 1.2f, 0));
+            SawKit.Vertical(p, 0f, 18, new T(0.6f, 0.6f, 1.2f, 0.8f));
+            SawKit.Vertical(p, 2f, 18, new T(0.6f, 0.6f, 1.2f, 1.6f));
+            PickupLine(p, 0, 24, 0, 36, 5, 1);
+            Key(p, 0, 30);
+        }),
+        Action("CarrierRide", p =>                  // 6: an overhead ride over the track
+        {
+            Strip(p, 0, 7);
+            SawKit.Carrier(p, 3, 50);
+            PickupLine(p, 0, 51, 0, 54, 2, 2);
+            Key(p, 0, 53);
+        }),
+        Normal("SplitPlanes", p =>                  // 7: an arc of hose, then a sweep
+        {
+            Plane(p, 0, 2f);
+            Strip(p, 20, 3);
+            PickupWave(p, 3, 17, 7, 2.2f, 0.5f, 0);
+            SawKit.Horizontal(p, 26, 2.4f, -2.4f, new T(1f, 1f, 0.6f, 0.5f));
+            PickupLine(p, -2, 32, 2, 41, 4, 3);
+            Key(p, 2, 41);
+        }),
+        Normal("DoubleSweep", p =>                  // 8: two blades crossing out of step
+        {
+            Strip(p, 0, 6);
+            PickupLine(p, 0, 4, 0, 10, 3, 4);
+            SawKit.Horizontal(p, 15, -2.4f, 2.4f, new T(1f, 1f, 0.2f, 0));
+            PickupWave(p, 19, 28, 4, 2f, 0.5f, 1, 3.14159f);
+            SawKit.Horizontal(p, 32, 2.4f, -2.4f, new T(1f, 1f, 0.2f, 1.1f));
+            PickupLine(p, 0, 37, 0, 45, 4, 5);
+            Key(p, 0, 45);
+        }),
+        Action("GapRide", p =>                      // 9: a ride across a gap in the track
+        {
+            Strip(p, 0, 8, TrackWidth, 2, 3, 4, 5);
+            SawKit.Carrier(p, 3, 58);
+            PickupLine(p, 0, 5, 0, 13, 3, 0);
+            PickupLine(p, 0, 50, 0, 60, 4, 3);
+            Key(p, 0, 62);
+        }),
+        Normal("Gauntlet", p =>                     // 10: everything at once
+        {
+            Strip(p, 0, 7);
+            PickupWave(p, 3, 12, 4, 2f, 0.5f, 2);
+            SawKit.Static(p, 0, 14);
+            SawKit.Vertical(p, -2f, 24, new T(0.5f, 0.5f, 0.8f, 0));
+            SawKit.Vertical(p, 2f, 24, new T(0.5f, 0.5f, 0.8f, 0.9f));
+            PickupLine(p, 0, 20, 0, 30, 5, 4);
+            SawKit.Horizontal(p, 38, -2.4f, 2.4f, new T(0.9f, 0.9f, 0.3f, 0.3f));
+            PickupWave(p, 42, 54, 6, 1.8f, 1f, 5);
+            Key(p, 0, 46);
+        }),
+        Normal("NarrowBridge", p =>                 // 11: a narrow bridge, hose down the middle
+        {
+            Strip(p, 0, 5, 2.6f);
+            PickupLine(p, 0, 4, 0, 36, 9, 1);
+            SawKit.Static(p, 0, 26);
+            Key(p, 0, 38);
+        }),
+    };
+
+    /// <summary>Levels 1 to 10: up to four piece positions each, -1 for none. Mirrors assets/data/level_easy.json for tests that build levels without the tables.</summary>
+    public static readonly EasyLevelPieces[] EasyLevels =
+    {
+        new(0, 1, -1, -1),
+        new(0, 2, 1, -1),
+        new(1, 3, 0, -1),
+        new(0, 6, 2, -1),
+        new(2, 4, 1, -1),
+        new(1, 5, 3, -1),
+        new(4, 6, 2, 3),
+        new(5, 7, 3, 1),
+        new(8, 6, 4, 11),
+        new(3, 9, 10, 5),
+    };
+
+    public static bool TryGetEasyLevel(int level, out EasyLevelPieces pieces)
+    {
+        bool ok = level >= 1 && level <= EasyLevels.Length;
+        pieces = ok ? EasyLevels[level - 1] : default;
+        return ok;
+    }
+
+    private static Template Normal(string name, Action<GameObject> build) => new(name, root =>
+    {
+        root.AddComponent<PathNormal>();
+        build(root);
+    });
+
+    private static Template Action(string name, Action<GameObject> build) => new(name, root =>
+    {
+        root.AddComponent<PathAction>();
+        build(root);
+    });
+}

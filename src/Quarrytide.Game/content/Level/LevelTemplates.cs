@@ -1,0 +1,174 @@
+using System.Numerics;
+using Quarrytide.Engine;
+using static Quarrytide.Game.PieceKit;
+
+namespace Quarrytide.Game;
+
+/// <summary>The templates beside the track pieces: finish, closing pieces, truck, runners, score line,
+/// houses and what goes with them, hose segments, coin.</summary>
+public static class LevelTemplates
+{
+    /// <summary>The finish trigger's y size; the builder advances the track by ten times it.</summary>
+    public const float EndingColliderY = 5.8f;
+    public const string DeadPlaneTag = "DeadPlane";
+    public const float DeadPlaneDepth = -15f;
+    public const int HouseFires = 4;
+
+    /// <summary>The finish. It is laid turned by -90 degrees about x, so its local y runs back along the track
+    /// and its local z points up; its looks sit under a child turned back upright.</summary>
+    public static readonly Template Ending = new("Ending", root =>
+    {
+        root.Tag = ConfigKeys.m_Ending;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(TrackWidth, EndingColliderY, 4f);
+        box.Center = new Vector3(0, -EndingColliderY * 0.5f, 2f);
+        box.IsTrigger = true;
+
+        var look = new GameObject(root.World, "Model", root.Transform);
+        look.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        float length = InGameObjectsManager.EndingLengthPerColliderY * EndingColliderY;
+        float groundStart = InGameObjectsManager.EndingBack - PathCell.TileOverlap;
+        Part(look, "Ground", MeshKind.Box, new Vector3(0, -0.5f, (groundStart + length) * 0.5f), new Vector3(TrackWidth, 1f, length - groundStart), LevelLook.FinishGround)
+            .AddComponent<BoxCollider>();
+        for (int i = 0; i < 6; i++)
+            for (int row = 0; row < 2; row++)
+                Part(look, "Check", MeshKind.Box, new Vector3(-2.5f + i, 0.01f, 0.5f + row), new Vector3(1f, 0.02f, 1f),
+                    (i + row) % 2 == 0 ? LevelLook.FinishDark : LevelLook.FinishLight);
+        Part(look, "PostL", MeshKind.Cylinder, new Vector3(-3.4f, 2.2f, 1f), new Vector3(0.35f, 4.4f, 0.35f), LevelLook.FinishArch);
+        Part(look, "PostR", MeshKind.Cylinder, new Vector3(3.4f, 2.2f, 1f), new Vector3(0.35f, 4.4f, 0.35f), LevelLook.FinishArch);
+        Part(look, "Banner", MeshKind.Box, new Vector3(0, 4.5f, 1f), new Vector3(7.2f, 0.9f, 0.3f), LevelLook.FinishArch);
+    });
+
+    /// <summary>Laid twice after the finish: a plain plane.</summary>
+    public static readonly Template PathCell0 = new("PathCell_0", root =>
+    {
+        root.AddComponent<PathNormal>();
+        PieceKit.Plane(root, 0, 2.5f);
+    });
+
+    /// <summary>The last piece: three tiles and a barrier at the very end.</summary>
+    public static readonly Template PathCell00 = new("PathCell_00", root =>
+    {
+        root.AddComponent<PathNormal>();
+        Strip(root, 0, 3);
+        Part(root, "Barrier", MeshKind.Box, new Vector3(0, 0.6f, 23f), new Vector3(TrackWidth, 1.2f, 0.5f), LevelLook.Barrier);
+    });
+
+    public static readonly Template Truck = new("Truck", root => Figures.Truck(root));
+
+    /// <summary>Runner of each outfit: figure, controller, body volume and the pipe holder at its back.</summary>
+    public static readonly Template[] Characters = Enumerable.Range(0, Figures.OutfitCount).Select(i => new Template("Character" + (i + 1), root =>
+    {
+        Figures.Character(root, i);
+        var cc = root.AddComponent<CharacterController>();
+        cc.Center = new Vector3(0, 0.9f, 0);
+        cc.Height = 1.8f;
+        cc.Radius = 0.35f;
+        var body = root.AddComponent<CapsuleCollider>();
+        body.Center = new Vector3(0, 0.9f, 0);
+        body.Height = 1.8f;
+        body.Radius = 0.35f;
+        var holder = new GameObject(root.World, "PipeHolder", root.Transform);
+        holder.Transform.LocalPosition = new Vector3(0, 1.0f, -0.35f);
+        var ch = root.AddComponent<Character>();
+        ch.m_CharacterType = i + 1;
+        ch.cc_Owner = cc;
+        ch.tf_PipeHolder = holder.Transform;
+    })).ToArray();
+
+    public static readonly Template[] MiniCharacters = Enumerable.Range(0, Figures.OutfitCount)
+        .Select(i => new Template("MiniCharacter" + (i + 1), root => Figures.Character(root, i))).ToArray();
+
+    /// <summary>A score line: a coloured stripe across the track and its "x" label.</summary>
+    public static readonly Template ScoreLine = new(ConfigKeys.m_ScoreLine, root =>
+    {
+        var score = root.AddComponent<Score>();
+        var bg = new GameObject(root.World, "BG", root.Transform);
+        bg.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+        bg.Transform.LocalScale = new Vector3(TrackWidth, 0.04f, 1.6f);
+        var r = bg.AddComponent<MeshRenderer>();
+        r.Mesh = MeshKind.Box;
+        r.Material = new Material("ScoreLine", Color.White); // its own: SetScore recolours it
+        var label = new GameObject(root.World, "Label", root.Transform);
+        label.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        var text = label.AddComponent<TextLabel>();
+        text.Text = "x";
+        text.Size = 1.1f;
+        score.txt_Score = text;
+        score.img_BG = r;
+    });
+
+    /// <summary>A burning house; its fires are the figure's "Fire" points, or flames of our own when it has none.</summary>
+    public static Template House(int variant) => new("House" + variant, root =>
+    {
+        Figures.House(root, variant);
+        var fires = new List<GameObject>();
+        for (int i = 0; ; i++)
+        {
+            var f = root.Transform.FindDeep("Fire" + i);
+            if (f == null) break;
+            fires.Add(f.GameObject);
+        }
+        for (int i = fires.Count; i < 2 + variant; i++)
+        {
+            var flame = Part(root, "Fire" + i, MeshKind.Cone, new Vector3(-2.5f + 1.7f * i, 6.6f, -4.2f + 0.1f * i), new Vector3(1.1f, 1.8f, 1.1f), LevelLook.Fire);
+            fires.Add(flame);
+        }
+        root.AddComponent<House>().g_Waters = fires.ToArray();
+    });
+
+    public static readonly Template[] Houses = { House(0), House(1), House(2) };
+
+    /// <summary>The lawn the house stands on.</summary>
+    public static readonly Template PlaneHouse = new("PlaneHouse", root =>
+        Part(root, "Lawn", MeshKind.Box, new Vector3(0, -0.5f, 0), new Vector3(26f, 1f, 26f), LevelLook.Lawn));
+
+    public static readonly Template Firework = new("FireWork", root => Figures.Firework(root));
+    public static readonly Template GoldEffect = new(ConfigKeys.m_GoldEffect1, root => Figures.Coin(root));
+
+    /// <summary>Hose segments: the first hangs at the pipe holder with the nozzle; every later one joins the chain.</summary>
+    public static readonly Template Pipe0 = new(ConfigKeys.m_Pipe0, root => HoseSegment(root, nozzle: true));
+    public static readonly Template Pipe1 = new(ConfigKeys.m_Pipe1, root => HoseSegment(root, nozzle: false));
+
+    private static void HoseSegment(GameObject root, bool nozzle)
+    {
+        var r = root.AddComponent<MeshRenderer>();
+        r.Mesh = MeshKind.Cylinder;
+        r.Material = LevelLook.Hose;
+        var col = root.AddComponent<BoxCollider>();
+        col.Size = new Vector3(1f, 1f, 1f);
+        col.IsTrigger = true;
+        root.AddComponent<Rigidbody>().IsKinematic = true;
+        if (nozzle) Part(root, "Nozzle", MeshKind.Cone, new Vector3(0, 0.7f, 0), new Vector3(0.8f, 0.5f, 0.8f), LevelLook.Nozzle);
+        root.AddComponent<Pipe>().mesh_Owner = r;
+    }
+
+    /// <summary>The trigger far below the track that ends a run that falls.</summary>
+    public static GameObject DeadPlane(Transform parent)
+    {
+        var go = new GameObject(parent.GameObject.World, "DeadPlane", parent) { Tag = DeadPlaneTag };
+        go.Transform.LocalPosition = new Vector3(0, DeadPlaneDepth, 600f);
+        go.Transform.LocalScale = new Vector3(400f, 1f, 1600f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = MeshKind.Box;
+        r.Material = LevelLook.DeadPlane;
+        go.AddComponent<BoxCollider>().IsTrigger = true;
+        return go;
+    }
+
+    /// <summary>The road the truck drives along and the runway from where it stops to the first piece.</summary>
+    public static GameObject StartArea(Transform parent)
+    {
+        var go = new GameObject(parent.GameObject.World, "StartArea", parent);
+        Part(go, "Road", MeshKind.Box, new Vector3(0, -0.5f, -54.2f), new Vector3(90f, 1f, 8f), LevelLook.Road).AddComponent<BoxCollider>();
+        Part(go, "Runway", MeshKind.Box, new Vector3(0, -0.5f, -25.05f), new Vector3(TrackWidth, 1f, 50.1f), LevelLook.TileB).AddComponent<BoxCollider>();
+        return go;
+    }
+
+    private static GameObject Part(GameObject parent, string name, MeshKind mesh, Vector3 at, Vector3 scale, Material material)
+    {
+        var go = Figures.Part(parent, name, mesh, at, scale, material.Color);
+        go.GetComponent<MeshRenderer>()!.Material = material;
+        return go;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quarrytide.Game;
+
+/// <summary>The segment a bone swings: told to fall away when the hose is cut in front of it.</summary>
+public interface IHoseSegment
+{
+    void DetachAction();
+}

@@ -1,0 +1,4 @@
+namespace Quarrytide.Game;
+
+/// <summary>A saw that rises out of the track and sinks back every cycle.</summary>
+public class SawVertical : Enemy { }
