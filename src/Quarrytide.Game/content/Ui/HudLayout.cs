@@ -59,7 +59,7 @@ public static class HudLayout
     {
         var strip = Node(canvas, "g_LevelString", Top, new Vector2(0, 330), new Vector2(800, 160));
         hud.g_LevelString = strip;
-        Panel(strip.Transform, "Line", Middle, Vector2.Zero, new Vector2(640, 18), new Color(1, 1, 1, 0.55f), 9).RaycastTarget = false;
+        Panel(strip.Transform, "Line", Middle, Vector2.Zero, new Vector2(600, 18), new Color(1, 1, 1, 0.55f), 9).RaycastTarget = false;
         var cells = new LevelStringCell[5];
         for (int i = 0; i < cells.Length; i++)
             cells[i] = BuildCell(strip.Transform, i, reward: i == cells.Length - 1);
@@ -68,7 +68,7 @@ public static class HudLayout
 
     private static LevelStringCell BuildCell(Transform strip, int i, bool reward)
     {
-        var node = Node(strip, $"LevelStringCell{i}", Middle, new Vector2((i - 2) * 160, 0), new Vector2(108, 108));
+        var node = Node(strip, $"LevelStringCell{i}", Middle, new Vector2((i - 2) * 150, 0), new Vector2(108, 108));
         var cell = node.AddComponent<LevelStringCell>();
         cell.rect_Owner = node.GetComponent<RectBox>();
         cell.m_ProcessReward = reward;
@@ -130,11 +130,12 @@ public static class HudLayout
 
     private static void BuildDebugButtons(Transform canvas, PlaySceneManager hud)
     {
-        var column = Node(canvas, "DebugButtons", new Vector2(0, 0.5f), new Vector2(24, -120), new Vector2(120, 620));
+        // A row under the hose counter; only with --dev.
+        var column = Node(canvas, "DebugButtons", Top, new Vector2(0, 650), new Vector2(5 * 116, 100));
         var face = new Color(0.2f, 0.24f, 0.3f, 0.85f);
         var edge = new Color(0.1f, 0.12f, 0.16f, 0.85f);
-        Button Debug(string name, int row, IconKind icon, string? label = null) =>
-            UiKit.Button(column.Transform, name, Top, new Vector2(0, row * 124), new Vector2(104, 104), face, edge, icon, label, 34);
+        Button Debug(string name, int slot, IconKind icon, string? label = null) =>
+            UiKit.Button(column.Transform, name, TopLeft, new Vector2(slot * 116 + 6, 0), new Vector2(96, 96), face, edge, icon, label, 30);
         hud.btn_OpenBonusReward = Debug("btn_OpenBonusReward", 0, IconKind.Chest);
         hud.btn_AddKey = Debug("btn_AddKey", 1, IconKind.Key);
         hud.btn_JumpLevel = Debug("btn_JumpLevel", 2, IconKind.Play);
