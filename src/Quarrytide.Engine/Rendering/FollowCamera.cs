@@ -25,6 +25,10 @@ public sealed class FollowCamera : Behaviour
     public Transform? Rig { get; set; }
     /// <summary>How quickly the camera catches up, per second; 0 snaps.</summary>
     public float Damping { get; set; } = 8f;
+    /// <summary>When set, the camera faces the way the rig faces instead of looking at the target.</summary>
+    public bool AimAlongRig { get; set; }
+    /// <summary>A further shift in the rig's frame that a director changes during play (added to Offset).</summary>
+    public Vector3 StageOffset { get; set; }
 
     /// <summary>The point the camera looks at now.</summary>
     public Vector3 LookPoint => _placed ? _look : Transform.Position + Transform.Forward;
@@ -46,8 +50,10 @@ public sealed class FollowCamera : Behaviour
         if (Target == null || Target.IsDestroyed) return;
         var turn = Rig != null && !Rig.IsDestroyed ? Rig.Rotation : Quaternion.Identity;
         var anchor = Target.Position;
-        var wantedPosition = anchor + Vector3.Transform(Offset, turn);
-        var wantedLook = anchor + Vector3.Transform(LookOffset, turn);
+        var wantedPosition = anchor + Vector3.Transform(Offset + StageOffset, turn);
+        var wantedLook = AimAlongRig
+            ? wantedPosition + Vector3.Transform(Vector3.UnitZ, turn) * 10f
+            : anchor + Vector3.Transform(LookOffset, turn);
         Vector3 position;
         if (!_placed || Damping <= 0f)
         {
