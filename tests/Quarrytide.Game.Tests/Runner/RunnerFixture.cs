@@ -1,0 +1,72 @@
+using System.Numerics;
+using Quarrytide.Engine;
+using Quarrytide.Game;
+
+namespace Quarrytide.Game.Tests.Runner;
+
+/// <summary>
+/// A headless game with a level built through the stand-in loader and the runner delivered by the truck,
+/// standing on the runway with its first hose segment. Keys in <see cref="Held"/> are held every step.
+/// </summary>
+public sealed class RunnerFixture
+{
+    public GameFixture Game { get; }
+    public HashSet<Key> Held { get; } = new();
+    public InGameObjectsManager Builder => InGameObjectsManager.Instance;
+    public Character Runner => Builder.m_Char!;
+    public StandInRunnerLinks Links => (StandInRunnerLinks)RunnerLinks.Of(Game.World);
+
+    private RunnerFixture(GameFixture game)
+    {
+        Game = game;
+        game.Host.BeforeStep = w =>
+        {
+            foreach (var key in s_keys) w.Input.SetKey(key, Held.Contains(key));
+        };
+    }
+
+    private static readonly Key[] s_keys = { Key.Space, Key.Up, Key.Left, Key.Right, Key.A, Key.D };
+
+    public static RunnerFixture Start(int level = 1, int seed = 1)
+    {
+        var game = GameFixture.Start(seed);
+        if (level != 1) ProfileManager.SetLevel(level);
+        var f = new RunnerFixture(game);
+        var builder = InGameObjectsManager.Instance;
+        game.RunUntil("the level is built", () => builder.g_Ending.IsAlive(), 3);
+        builder.StartMoveTruck();
+        game.RunUntil("the runner has its first segment", () => builder.m_Char.IsAlive() && builder.m_Char!.SegmentCount == 1, 3);
+        return f;
+    }
+
+    public void Step(int frames = 1) => Game.Step(frames);
+
+    /// <summary>Adds segments until the hose has the given count.</summary>
+    public void GrowTo(int segments)
+    {
+        while (Runner.SegmentCount < segments) Runner.AddPipe();
+    }
+
+    public Pipe Segment(int i) => (Pipe)Runner.m_HoseChain!.bones[i].m_Pipe!;
+
+    /// <summary>Clears the track of hose pickups, so a placed runner grows no hose by the way.</summary>
+    public void RemovePickups()
+    {
+        var map = Builder.m_Links.GetMap()!;
+        foreach (var p in map.GameObject.GetComponentsInChildren<PipeCollect>()) GameObject.DestroyImmediate(p.GameObject);
+    }
+
+    /// <summary>Moves the runner to a point of the track (no trigger fires for the jump itself).</summary>
+    public void Place(Vector3 at) => Runner.Transform.Position = at;
+
+    /// <summary>A saw's cutting volume put where it touches the given point.</summary>
+    public GameObject Cutter(Vector3 at)
+    {
+        var go = new GameObject("TestCutter") { Tag = Pipe.CutterTag };
+        go.Transform.Position = at;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        box.IsTrigger = true;
+        return go;
+    }
+}
