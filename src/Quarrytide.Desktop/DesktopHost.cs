@@ -2,7 +2,6 @@ using Quarrytide.Desktop.Rendering;
 using Quarrytide.Engine;
 using Quarrytide.Game;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Quarrytide.Desktop;
 
@@ -50,13 +49,14 @@ public static class DesktopHost
             focused = nowFocused;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) world.RequestQuit();
+            // Esc reaches the game as its Back key; a scene without a Back handler just quits.
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
 
             loop.Advance(Raylib.GetFrameTime(), writeInput);
             audio.Update();
 
             Raylib.BeginDrawing();
-            if (!scene.Draw(world, Letterbox.Current())) DrawTitle();
+            scene.Draw(world, Letterbox.Current()); // sky only while the scene has no camera (the loading screen)
             // The 3D pass ends here: the 2D UI draws on top of it from this point.
             ui.Draw(world); // the UI over the 3D pass, then the letterbox bars
             bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
@@ -75,16 +75,5 @@ public static class DesktopHost
         gpu.Dispose();
         Raylib.CloseWindow();
         return 0;
-    }
-
-    /// <summary>Shown while the scene has no camera to look through.</summary>
-    private static void DrawTitle()
-    {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        const string title = "Quarrytide";
-        int size = Math.Max(24, w / 8);
-        int tw = Raylib.MeasureText(title, size);
-        Raylib.DrawText(title, (w - tw) / 2 + 3, h / 3 + 3, size, new RColor(0, 0, 0, 70));
-        Raylib.DrawText(title, (w - tw) / 2, h / 3, size, RColor.White);
     }
 }

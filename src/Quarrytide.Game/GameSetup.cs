@@ -64,6 +64,7 @@ public static class GameSetup
         EventTables.ResetAll();
         Managers.ResetStatic();
         ProfileManager.ResetStatic();
+        GUIManager.ResetStatic();
         Score.m_Score = 0;
     }
 }

@@ -25,8 +25,11 @@ public sealed class StandInLevelLinks : ILevelLinks
         return true;
     }
 
-    // integration: PlaySceneManager.Instance.g_Map
-    public Transform? GetMap() => World.Current.FindObject(PlaySceneLayout.MapName)?.Transform;
+    public Transform? GetMap() =>
+        Hud()?.g_Map?.Transform ?? World.Current.FindObject(PlaySceneLayout.MapName)?.Transform;
+
+    // The HUD of the loaded play scene, if any (never made on demand).
+    private static PlaySceneManager? Hud() => World.Current.FindObjectOfType<PlaySceneManager>();
 
     // integration: CameraController.Instance.g_Wind.SetActive(false)
     public void HideWind() { }
@@ -38,16 +41,18 @@ public sealed class StandInLevelLinks : ILevelLinks
         if (cam != null) cam.Target = target;
     }
 
-    // integration: PlaySceneManager's btn_Setting, btn_MoveTruck, btn_Outfit, btn_StartLonger, g_LevelString hidden
-    public void HideStartButtons() { }
+    public void HideStartButtons() => Hud()?.HideStartButtons();
 
-    // integration: CameraController.Instance.Do1stAction(); PlaySceneManager.Instance.m_TouchTrackPad shown
-    public void OnTruckLeft(Character? runner) => SetFollowTarget(runner.IsAlive() ? runner!.Transform : null);
+    // integration: CameraController.Instance.Do1stAction()
+    public void OnTruckLeft(Character? runner)
+    {
+        SetFollowTarget(runner.IsAlive() ? runner!.Transform : null);
+        Hud()?.m_TouchTrackPad?.GameObject.SetActive(true);
+    }
 
     public void LogPlayLevel(int level) => AnalysticsManager.LogPlayLevel(level);
 
-    // integration: PlaySceneManager.Instance.g_JoystickTrackPad.SetActive(shown)
-    public void ShowJoystick(bool shown) { }
+    public void ShowJoystick(bool shown) => Hud()?.g_JoystickTrackPad?.SetActive(shown);
 
     // integration: runner.ChangeState(JumpDownState.Instance); CameraController.Instance.UndoActionByPath()
     public void OnRideEnded(Character? runner) { if (runner.IsAlive()) runner!.ChangeState(JumpDownState.Instance); }

@@ -12,7 +12,7 @@ public sealed class HeadlessLevelTests
     {
         using var dir = new TempFolder();
         string report = Path.Combine(dir.Path, "report.json");
-        var options = GameOptions.Parse(new[] { "--headless", "--dev", "--level", level.ToString(), "--frames", "20", "--report", report, "--data-dir", dir.Path });
+        var options = GameOptions.Parse(new[] { "--headless", "--dev", "--level", level.ToString(), "--frames", "60", "--report", report, "--data-dir", dir.Path });
         HeadlessRun.Run(options, TextWriter.Null);
 
         using var doc = JsonDocument.Parse(File.ReadAllText(report));

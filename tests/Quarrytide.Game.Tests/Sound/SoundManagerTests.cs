@@ -11,8 +11,11 @@ public class SoundManagerTests
         if (sound is int s) game.World.Store.SetInt(SoundManager.SoundKey, s);
         if (music is int m) game.World.Store.SetInt(SoundManager.MusicKey, m);
         GameSetup.LoadFirstScene(game.World);
-        game.Step();
+        // The first level load starts the theme itself; let it finish before the sound is checked.
+        game.RunUntil("the first level is loaded",
+            () => game.World.FindObjectOfType<PlaySceneManager>() != null && GUIManager.Instance is { IsLoading: false }, 3);
         var audio = Assert.IsType<NullAudioBackend>(AudioBackends.Of(game.World));
+        audio.Clear();
         return (game, SoundManager.Instance, audio);
     }
 

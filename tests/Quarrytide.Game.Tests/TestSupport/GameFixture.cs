@@ -19,6 +19,9 @@ public sealed class GameFixture
     public static GameFixture Start(int seed = 1, bool loadFirstScene = true) =>
         new(GameSetup.CreateTestWorld(seed), loadFirstScene);
 
+    /// <summary>A fixture over a world made by the caller; loads its first scene.</summary>
+    public static GameFixture From(World world) => new(world, true);
+
     public static GameFixture StartIn(string dataDir, int seed = 1, bool loadFirstScene = true) =>
         new(GameSetup.CreateWorld(new GameOptions { Headless = true, DataDir = dataDir, Seed = seed }), loadFirstScene);
 

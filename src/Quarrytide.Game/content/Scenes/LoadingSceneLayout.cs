@@ -23,6 +23,8 @@ public static class LoadingSceneLayout
         var builder = new GameObject("InGameObjectsManager", root.Transform).AddComponent<InGameObjectsManager>();
         LevelContent.Apply(builder);
         builder.m_Links = StandInLevelLinks.FromOptions(World.Current.GetService<GameOptions>());
-        new GameObject("StandInPlaySceneLoader", root.Transform).AddComponent<StandInPlaySceneLoader>();
+        HudSprites.Build(root.Transform);
+
+        LoadingPanelLayout.Build();
     }
 }

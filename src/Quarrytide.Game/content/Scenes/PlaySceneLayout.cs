@@ -22,5 +22,6 @@ public static class PlaySceneLayout
         camera.Offset = new Vector3(0, 7f, -11f);
         camera.LookOffset = new Vector3(0, 1f, 6f);
         camera.FieldOfView = 60f;
+        HudLayout.Build(scene);
     }
 }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Quarrytide.Engine;
+using static Quarrytide.Game.UiKit;
+
+namespace Quarrytide.Game;
+
+/// <summary>The steering pad over the lower screen (with the tutorial hand) and the aim joystick; both hidden until needed.</summary>
+public static class HudControls
+{
+    public const float JoystickRadius = 120f;
+
+    public static void Build(Transform canvas, PlaySceneManager hud)
+    {
+        var pad = Stretch(canvas, "m_TouchTrackPad", 0, 1300, 0, 0);
+        hud.m_TouchTrackPad = pad.AddComponent<TouchTrackPad>();
+        var hand = Stretch(pad.Transform, "g_Hand");
+        var face = Stretch(hand.Transform, "Face", 32, 40, 32, 40).AddComponent<Image>();
+        face.Color = new Color(1, 1, 1, 0.14f);
+        face.CornerRadius = 60;
+        face.BorderColor = new Color(1, 1, 1, 0.4f);
+        face.BorderWidth = 4;
+        face.RaycastTarget = false;
+        Icon(hand.Transform, "Hand", IconKind.Hand, new Vector2(0.5f, 0.4f), Vector2.Zero, 140);
+        var hint = Title(hand.Transform, "Hint", "Hold and drag to steer", 46, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(720, 64));
+        hint.OutlineWidth = 2.5f;
+        hud.g_Hand = hand;
+        pad.SetActive(false);
+
+        var stick = Node(canvas, "g_JoystickTrackPad", Bottom, new Vector2(0, -140), new Vector2(320, 320));
+        hud.g_JoystickTrackPad = stick;
+        hud.m_JoystickTrackPad = stick.AddComponent<TouchJoystick>();
+        var ring = Stretch(stick.Transform, "Base").AddComponent<Image>();
+        ring.Color = new Color(0.1f, 0.14f, 0.2f, 0.35f);
+        ring.CornerRadius = 160;
+        ring.BorderColor = new Color(1, 1, 1, 0.75f);
+        ring.BorderWidth = 6;
+        ring.RaycastTarget = false;
+        var knob = Panel(stick.Transform, "Knob", Middle, Vector2.Zero, new Vector2(136, 136), Color.White, 68);
+        knob.ShadowColor = new Color(0, 0, 0, 0.25f);
+        knob.RaycastTarget = false;
+        hud.m_JoystickTrackPad.Knob = knob.Box;
+        hud.m_JoystickTrackPad.Radius = JoystickRadius;
+        Title(stick.Transform, "Hint", "Aim", 40, Top, new Vector2(0, -56), new Vector2(300, 52)).OutlineWidth = 2.5f;
+        stick.SetActive(false);
+    }
+}

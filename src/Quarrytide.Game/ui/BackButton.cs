@@ -1,0 +1,41 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>
+/// The phone's Back key (Esc on the desktop): closes the top popup, else the settings panel, and
+/// leaves the game from the start screen. During a run it does nothing.
+/// </summary>
+public sealed class BackButton : Behaviour
+{
+    /// <summary>Whether the world has a live handler; hosts quit on Back themselves when it has none.</summary>
+    public static bool HandlesBack(World world) => world.FindObjectOfType<BackButton>() != null;
+
+    protected override void Update()
+    {
+        if (World.Input.WasPressed(Key.Escape)) Back();
+    }
+
+    public void Back()
+    {
+        var popup = GUIManager.Instance?.TopOpenPopup();
+        if (popup != null)
+        {
+            popup.OnBack();
+            return;
+        }
+        var hud = World.FindObjectOfType<PlaySceneManager>();
+        if (hud == null)
+        {
+            // Still on the loading screen.
+            World.RequestQuit();
+            return;
+        }
+        if (hud.g_Setting != null && hud.g_Setting.ActiveSelf)
+        {
+            hud.OnOpenSetting();
+            return;
+        }
+        if (hud.btn_MoveTruck != null && hud.btn_MoveTruck.GameObject.ActiveSelf) World.RequestQuit();
+    }
+}

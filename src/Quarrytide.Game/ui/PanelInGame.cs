@@ -1,0 +1,24 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>Debug panel for building levels: rebuild the level, add a hose segment, open the shop.</summary>
+public sealed class PanelInGame : Behaviour
+{
+    public Button? btn_LoadMapTest;
+    public Button? btn_AddPipeTest;
+
+    protected override void Start()
+    {
+        var gui = GUIManager.Instance;
+        if (gui == null) return;
+        if (btn_LoadMapTest != null) gui.AddClickEvent(btn_LoadMapTest, LoadMapTest);
+        if (btn_AddPipeTest != null) gui.AddClickEvent(btn_AddPipeTest, AddPipeTest);
+    }
+
+    public void LoadMapTest() => GUIManager.Instance?.LoadPlayScene(false);
+
+    public void AddPipeTest() => PlaySceneLinks.AddPipeToRunner();
+
+    public void OpenOutfitPopup() => PopupCaller.OpenOutfitPopup(false);
+}

@@ -1,0 +1,12 @@
+namespace Quarrytide.Game;
+
+/// <summary>Which canvas a panel or popup is; the popups' values pick their templates.</summary>
+public enum UIID
+{
+    PANEL_INGAME = 0,
+    POPUP_OUTFIT = 1,
+    POPUP_WIN = 2,
+    POPUP_BONUS_REWARD = 3,
+    POPUP_OUTFIT_REWARD = 4,
+    POPUP_RATE = 5,
+}

@@ -1,0 +1,44 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game.Tests.Ui;
+
+public class BackButtonTests
+{
+    [Fact]
+    public void BackClosesTheTopPopupFirst()
+    {
+        var ui = UiGame.Start(TestPopups.RegisterAll);
+        PopupCaller.OpenWinPopup(false, true);
+        PopupCaller.OpenRate();
+        ui.StepSeconds(0.3);
+        ui.Tap(Key.Escape);
+        ui.StepSeconds(0.3);
+        var win = ui.Popup<TestWinPopup>(UIID.POPUP_WIN);
+        Assert.Equal(new[] { (UICanvas)win }, ui.Gui.m_CurrentOpenedPopup);
+        Assert.True(win.GameObject.ActiveSelf);
+        Assert.False(ui.World.QuitRequested);
+    }
+
+    [Fact]
+    public void BackClosesTheSettingsPanelThenLeavesFromTheStartScreen()
+    {
+        var ui = UiGame.Start();
+        ui.Hud.btn_Setting!.Press();
+        ui.Tap(Key.Escape);
+        Assert.False(ui.Hud.g_Setting!.ActiveSelf);
+        Assert.False(ui.World.QuitRequested);
+
+        ui.Tap(Key.Escape);
+        Assert.True(ui.World.QuitRequested);
+    }
+
+    [Fact]
+    public void BackDuringARunDoesNothing()
+    {
+        var ui = UiGame.Start();
+        ui.Hud.HideStartButtons();
+        ui.Tap(Key.Escape);
+        Assert.False(ui.World.QuitRequested);
+        Assert.True(BackButton.HandlesBack(ui.World));
+    }
+}
