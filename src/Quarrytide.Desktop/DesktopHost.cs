@@ -37,7 +37,7 @@ public static class DesktopHost
         var loop = new FixedStepLoop(world);
         var autoplay = options.Autoplay ? new Autoplayer() : null;
         // made once: the loop must not allocate per frame; the built-in player writes after the devices
-        Action writeInput = autoplay == null ? () => DesktopInput.Write(world) : () => { DesktopInput.Write(world); autoplay.Write(world); };
+        Action writeInput = autoplay == null ? () => DesktopInput.Write(world) : () => { DesktopInput.Write(world, pointer: false); autoplay.Write(world); };
         bool focused = true;
         long rendered = 0;
 

@@ -2,7 +2,7 @@ namespace Quarrytide.Game;
 
 /// <summary>
 /// What the runner asks of the play screen, the camera director and the scene reload.
-/// <see cref="StandInRunnerLinks"/> answers until those exist; tests feed their own.
+/// <see cref="PlaySceneRunnerLinks"/> answers in play; tests may feed their own.
 /// </summary>
 public interface IRunnerLinks
 {

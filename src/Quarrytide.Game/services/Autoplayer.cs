@@ -3,10 +3,11 @@ using Quarrytide.Engine;
 namespace Quarrytide.Game;
 
 /// <summary>
-/// The built-in player (--autoplay). Each step, after the host's own input, it writes only keys: it holds
-/// the track pad (Space), steers with Left/Right towards the next hose pickup and around standing saws,
-/// and holds the aim joystick (D) while the runner sprays. It reads object positions and phases only;
-/// until the play screen has a truck button it starts the truck itself once a new level stands idle.
+/// The built-in player (--autoplay). Each step, after the host's own keys, it writes the input only: it
+/// clicks the truck button once a new level stands idle, holds the track pad (Space), steers with
+/// Left/Right towards the next hose pickup and around standing saws, and holds the aim joystick (D)
+/// while the runner sprays. It owns the pointer, so the host leaves the mouse out. It reads object
+/// positions, phases and what the screen shows, nothing more.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -21,8 +22,14 @@ public sealed class Autoplayer
     private readonly List<PipeCollect> _pickups = new(128);
     private readonly List<Enemy> _saws = new(32);
     private GameObject? _level;
+    /// <summary>Where the pointer rests between clicks: the top of the screen, clear of the controls.</summary>
+    public static readonly System.Numerics.Vector2 RestPointer = new(540f, 60f);
+
     private GameObject? _truckPressed;
     private int _levelFrames;
+    private PlaySceneManager? _hud;
+    private System.Numerics.Vector2 _pointer = RestPointer;
+    private bool _pointerDown;
 
     /// <summary>The x the runner is steered towards in the last step.</summary>
     public float TargetX { get; private set; }
@@ -35,6 +42,11 @@ public sealed class Autoplayer
         input.SetKey(Key.Right, false);
         input.SetKey(Key.A, false);
         input.SetKey(Key.D, false);
+        // A click is a press in one step and the release in the next.
+        bool release = _pointerDown;
+        _pointerDown = false;
+        input.SetPointer(_pointer, false);
+        if (!release) _pointer = RestPointer;
         if (world.Scenes.ActiveScene?.Name != SceneNames.PlayScene) return;
         // The level builder lives on the managers root, so in the play scene it is there to read.
         var builder = InGameObjectsManager.Instance;
@@ -45,10 +57,12 @@ public sealed class Autoplayer
         var runner = builder.m_Char;
         if (!runner.IsAlive())
         {
-            if (_levelFrames >= TruckDelayFrames && builder.g_Truck.IsAlive() && !ReferenceEquals(builder.g_Truck, _truckPressed))
+            if (_levelFrames >= TruckDelayFrames && !release && !ReferenceEquals(builder.g_Truck, _truckPressed)
+                && GUIManager.Instance is { IsLoading: false } && Hud(world)?.btn_MoveTruck is { } truck
+                && truck.IsActiveAndEnabled && truck.GetComponent<RectBox>() is { } box)
             {
                 _truckPressed = builder.g_Truck;
-                builder.StartMoveTruck();
+                Click(input, box.ScreenRect.Center);
             }
             return;
         }
@@ -65,6 +79,20 @@ public sealed class Autoplayer
         float dx = TargetX - at.X;
         if (dx > SteerDeadband) input.SetKey(Key.Right, true);
         else if (dx < -SteerDeadband) input.SetKey(Key.Left, true);
+    }
+
+    private void Click(InputState input, System.Numerics.Vector2 at)
+    {
+        _pointer = at;
+        _pointerDown = true;
+        input.SetPointer(at, true);
+    }
+
+    // Found once per play scene; the HUD is never made on demand.
+    private PlaySceneManager? Hud(World world)
+    {
+        if (!_hud.IsAlive()) _hud = world.FindObjectOfType<PlaySceneManager>();
+        return _hud;
     }
 
     private void NewLevel(InGameObjectsManager builder)

@@ -14,7 +14,8 @@ public sealed class RunnerFixture
     public HashSet<Key> Held { get; } = new();
     public InGameObjectsManager Builder => InGameObjectsManager.Instance;
     public Character Runner => Builder.m_Char!;
-    public StandInRunnerLinks Links => (StandInRunnerLinks)RunnerLinks.Of(Game.World);
+    public PlaySceneRunnerLinks Links => (PlaySceneRunnerLinks)RunnerLinks.Of(Game.World);
+    public PlaySceneManager Hud => Links.Hud!;
 
     private RunnerFixture(GameFixture game)
     {
@@ -33,10 +34,19 @@ public sealed class RunnerFixture
         if (level != 1) ProfileManager.SetLevel(level);
         var f = new RunnerFixture(game);
         var builder = InGameObjectsManager.Instance;
-        game.RunUntil("the level is built", () => builder.g_Ending.IsAlive(), 3);
-        builder.StartMoveTruck();
+        f.WaitForStartScreen();
+        f.Hud.btn_MoveTruck!.Press();
         game.RunUntil("the runner has its first segment", () => builder.m_Char.IsAlive() && builder.m_Char!.SegmentCount == 1, 3);
+        game.RunUntil("the track pad is shown", () => f.Hud.m_TouchTrackPad!.IsActiveAndEnabled, 3);
         return f;
+    }
+
+    public void WaitForStartScreen()
+    {
+        var builder = InGameObjectsManager.Instance;
+        Game.RunUntil("the level is built and the truck button shown", () => builder.g_Ending.IsAlive()
+            && GUIManager.Instance is { IsLoading: false } && Game.World.FindObjectOfType<PlaySceneManager>() is { } hud
+            && hud.btn_MoveTruck!.IsActiveAndEnabled, 5);
     }
 
     public void Step(int frames = 1) => Game.Step(frames);

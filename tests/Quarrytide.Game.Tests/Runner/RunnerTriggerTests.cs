@@ -41,7 +41,8 @@ public sealed class RunnerTriggerTests
         Assert.Equal(at, f.Runner.Transform.Position);
         // level 1, first row: (10 + 1) x 4
         Assert.Equal("44", GameManager.Instance.m_GoldWin.ToString());
-        Assert.False(f.Links.ReplayShown);
+        Assert.False(f.Hud.btn_Replay!.GameObject.ActiveSelf);
+        Assert.False(f.Hud.m_TouchTrackPad!.GameObject.ActiveSelf);
         Assert.True(f.Links.WindShown);
     }
 
@@ -73,7 +74,7 @@ public sealed class RunnerTriggerTests
         f.Step(2);
         Assert.True(key.IsDestroyed);
         Assert.Equal("3", ProfileManager.GetKeys().ToString());
-        Assert.Equal(1, f.Links.KeyUpdates);
+        Assert.All(f.Hud.g_Keys, k => Assert.True(k.ActiveSelf));
 
         var another = new GameObject("KeyInGame") { Tag = ConfigKeys.m_KeyInGame };
         another.AddComponent<BoxCollider>().IsTrigger = true;
@@ -91,13 +92,11 @@ public sealed class RunnerTriggerTests
         var firstEnding = f.Builder.g_Ending;
         f.Place(new Vector3(30, -10, 0));
         f.Game.RunUntil("the runner falls onto the dead plane", () => runner.m_Dead, 3);
-        f.Step();
-        Assert.Equal(1, f.Links.Reloads);
+        Assert.True(GUIManager.Instance!.IsLoading);
 
         f.Game.RunUntil("the level is built again", () => f.Builder.g_Ending.IsAlive() && f.Builder.g_Ending != firstEnding, 5);
         Assert.True(runner.IsDestroyed);
         Assert.Equal(1, ProfileManager.GetLevel());
-        Assert.Equal(1, f.Links.Reloads);
         var events = f.Game.World.GetService<AnalyticsService>()!.Events.Select(e => e.Name).ToList();
         Assert.Single(events, "FAIL_NORMAL_LEVEL_001");
     }
