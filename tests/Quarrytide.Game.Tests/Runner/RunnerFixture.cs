@@ -28,15 +28,16 @@ public sealed class RunnerFixture
 
     private static readonly Key[] s_keys = { Key.Space, Key.Up, Key.Left, Key.Right, Key.A, Key.D };
 
-    public static RunnerFixture Start(int level = 1, int seed = 1)
+    public static RunnerFixture Start(int level = 1, int seed = 1, Action? beforeTruck = null)
     {
         var game = GameFixture.Start(seed);
         if (level != 1) ProfileManager.SetLevel(level);
         var f = new RunnerFixture(game);
         var builder = InGameObjectsManager.Instance;
         f.WaitForStartScreen();
+        beforeTruck?.Invoke();
         f.Hud.btn_MoveTruck!.Press();
-        game.RunUntil("the runner has its first segment", () => builder.m_Char.IsAlive() && builder.m_Char!.SegmentCount == 1, 3);
+        game.RunUntil("the runner has its first segment", () => builder.m_Char.IsAlive() && builder.m_Char!.SegmentCount > 0, 3);
         game.RunUntil("the track pad is shown", () => f.Hud.m_TouchTrackPad!.IsActiveAndEnabled, 3);
         return f;
     }
@@ -59,6 +60,16 @@ public sealed class RunnerFixture
 
     public Pipe Segment(int i) => (Pipe)Runner.m_HoseChain!.bones[i].m_Pipe!;
 
+    /// <summary>Grows the hose, runs a second so it trails out straight behind, and stops.</summary>
+    public void LayOut(int segments)
+    {
+        GrowTo(segments);
+        Held.Add(Key.Space);
+        Step(60);
+        Held.Clear();
+        Step(30);
+    }
+
     /// <summary>Clears the track of hose pickups, so a placed runner grows no hose by the way.</summary>
     public void RemovePickups()
     {
@@ -75,7 +86,7 @@ public sealed class RunnerFixture
         var go = new GameObject("TestCutter") { Tag = Pipe.CutterTag };
         go.Transform.Position = at;
         var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        box.Size = new Vector3(0.05f, 0.05f, 0.05f);
         box.IsTrigger = true;
         return go;
     }
