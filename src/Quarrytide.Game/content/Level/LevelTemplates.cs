@@ -145,6 +145,7 @@ public static class LevelTemplates
     /// <summary>A segment is a unit cylinder along its up axis; the next one sits one unit further along it.</summary>
     private static void HoseSegment(GameObject root, bool nozzle)
     {
+        root.Layer = HoseChain.HoseLayer;
         var col = root.AddComponent<BoxCollider>();
         col.Size = new Vector3(1f, 1f, 1f);
         col.IsTrigger = true;
