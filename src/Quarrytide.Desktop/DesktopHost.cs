@@ -38,32 +38,30 @@ public static class DesktopHost
         var autoplay = options.Autoplay ? new Autoplayer() : null;
         // made once: the loop must not allocate per frame; the built-in player writes after the devices
         Action writeInput = autoplay == null ? () => DesktopInput.Write(world) : () => { DesktopInput.Write(world, pointer: false); autoplay.Write(world); };
-        bool focused = true;
+        var pause = new FocusPause(world, loop);
         long rendered = 0;
 
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (focused && !nowFocused) world.NotifyPause(true);
-            else if (!focused && nowFocused) world.NotifyPause(false);
-            focused = nowFocused;
+            pause.Update();
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             // Esc reaches the game as its Back key; a scene without a Back handler just quits.
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
+            if (!pause.IsPaused && Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
 
-            loop.Advance(Raylib.GetFrameTime(), writeInput);
+            int steps = pause.IsPaused ? 0 : loop.Advance(Raylib.GetFrameTime(), writeInput);
             audio.Update();
 
             Raylib.BeginDrawing();
             scene.Draw(world, Letterbox.Current()); // sky only while the scene has no camera (the loading screen)
             // The 3D pass ends here: the 2D UI draws on top of it from this point.
             ui.Draw(world); // the UI over the 3D pass, then the letterbox bars
+            if (pause.IsPaused) FocusPause.DrawOverlay();
             bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
             if (shoot) Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
             rendered++;
-            world.EndFrame();
+            if (steps > 0) world.EndFrame();
             if (shoot) break;
             if (options.Frames is long limit && loop.Frames >= limit) break;
         }

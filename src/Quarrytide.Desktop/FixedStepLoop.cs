@@ -14,8 +14,14 @@ public sealed class FixedStepLoop(World world)
 
     public long Frames { get; private set; }
 
-    /// <summary>Runs the steps owed for the real time passed; the input callback runs before each step.</summary>
-    public void Advance(double realSeconds, Action writeInput)
+    /// <summary>Forgets the real time piled up (after a pause), so the game does not race to catch up.</summary>
+    public void ResetClock() => _accumulated = 0;
+
+    /// <summary>
+    /// Runs the steps owed for the real time passed; the input callback runs before each step. Returns the
+    /// steps taken: the caller ends the frame only when there was one.
+    /// </summary>
+    public int Advance(double realSeconds, Action writeInput)
     {
         _accumulated += Math.Clamp(realSeconds, 0, 0.25);
         int steps = 0;
@@ -31,6 +37,7 @@ public sealed class FixedStepLoop(World world)
         }
         if (steps == MaxStepsPerFrame) _accumulated = 0;
         // Always take at least one step on the first frame so the scene starts.
-        if (Frames == 0) { world.Input.BeginStep(); writeInput(); world.Step(); Frames++; }
+        if (Frames == 0) { world.Input.BeginStep(); writeInput(); world.Step(); Frames++; steps++; }
+        return steps;
     }
 }
