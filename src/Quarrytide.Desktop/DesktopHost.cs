@@ -35,7 +35,9 @@ public static class DesktopHost
         GameSetup.LoadFirstScene(world);
         if (options.SoundCheck) SoundCheck.Begin(world);
         var loop = new FixedStepLoop(world);
-        Action writeInput = () => DesktopInput.Write(world); // made once: the loop must not allocate per frame
+        var autoplay = options.Autoplay ? new Autoplayer() : null;
+        // made once: the loop must not allocate per frame; the built-in player writes after the devices
+        Action writeInput = autoplay == null ? () => DesktopInput.Write(world) : () => { DesktopInput.Write(world, pointer: false); autoplay.Write(world); };
         var pause = new FocusPause(world, loop);
         long rendered = 0;
 

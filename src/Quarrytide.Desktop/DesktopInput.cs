@@ -15,14 +15,16 @@ public static class DesktopInput
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.F11, KeyboardKey.F11),
     };
 
-    public static void Write(World world)
+    /// <summary>Writes the keys, and the mouse as the pointer unless something else owns it (the built-in player).</summary>
+    public static void Write(World world, bool pointer = true)
     {
         var input = world.Input;
         foreach (var (key, rk) in s_keys) input.SetKey(key, Raylib.IsKeyDown(rk));
+        world.ScreenResolution = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!pointer) return;
         var layout = Letterbox.Current();
         Vector2 p = layout.ScreenToReference(Raylib.GetMousePosition());
         // A click shorter than one frame still counts as held for a step.
         input.SetPointer(p, Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
-        world.ScreenResolution = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

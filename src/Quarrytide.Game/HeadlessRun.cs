@@ -28,21 +28,52 @@ public static class HeadlessRun
             (errors ?? Console.Error).WriteLine("quarrytide: " + e.Message);
             return BadDataExitCode;
         }
-        long limit = options.Frames ?? DefaultFrames;
-        while (host.Frames < limit && !world.QuitRequested) host.Step();
+        var tally = new LevelTally(world);
+        if (options.Autoplay)
+        {
+            var player = new Autoplayer();
+            host.BeforeStep = player.Write;
+        }
+        long limit = options.Frames ?? (options.Levels is int n ? FramesPerLevel * n : DefaultFrames);
+        int exceptions = 0;
+        while (host.Frames < limit && !world.QuitRequested)
+        {
+            try { host.Step(); }
+            catch (Exception e)
+            {
+                // A fault that escapes the frame stops the run; the report says so.
+                exceptions++;
+                world.Log.Error("frame " + host.Frames + " failed: " + e);
+                break;
+            }
+            tally.Observe();
+            if (options.Levels is int levels && tally.LevelsDone >= levels) break;
+        }
         world.Quit();
-        if (options.Report != null) WriteReport(options.Report, host, world);
-        output.WriteLine($"headless run: {host.Frames} frames, {world.Log.ErrorCount} errors");
+        if (options.Report != null) WriteReport(options.Report, host, world, tally);
+        output.WriteLine($"headless run: {host.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
+            + (exceptions > 0 ? " (stopped on an exception)" : ""));
         return 0;
     }
 
-    public static void WriteReport(string path, HeadlessHost host, World world)
+    /// <summary>With --levels and no --frames, the run gives up after this many frames per level.</summary>
+    public const long FramesPerLevel = 60 * 180;
+
+    public static void WriteReport(string path, HeadlessHost host, World world, LevelTally? tally = null)
     {
         var report = new Dictionary<string, object?>
         {
             ["frames"] = host.Frames,
             ["errors"] = world.Log.ErrorCount,
         };
+        if (tally != null)
+        {
+            report["levelsWon"] = tally.LevelsWon;
+            report["levelsLost"] = tally.LevelsLost;
+            report["segmentsAtFinish"] = tally.SegmentsAtFinish.ToArray();
+            report["goldWin"] = tally.GoldWin.ToArray();
+            report["analytics"] = tally.AnalyticsEvents().ToArray();
+        }
         var builder = world.FindObjectOfType<InGameObjectsManager>();
         if (builder != null)
         {

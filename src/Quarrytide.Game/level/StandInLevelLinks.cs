@@ -55,5 +55,5 @@ public sealed class StandInLevelLinks : ILevelLinks
     public void ShowJoystick(bool shown) => Hud()?.g_JoystickTrackPad?.SetActive(shown);
 
     // integration: runner.ChangeState(JumpDownState.Instance); CameraController.Instance.UndoActionByPath()
-    public void OnRideEnded(Character? runner) { }
+    public void OnRideEnded(Character? runner) { if (runner.IsAlive()) runner!.ChangeState(JumpDownState.Instance); }
 }

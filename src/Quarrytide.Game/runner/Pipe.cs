@@ -1,10 +1,133 @@
+using System.Collections;
 using Quarrytide.Engine;
 
 namespace Quarrytide.Game;
 
-/// <summary>A hose segment (fields only for now; the chain logic joins it with the hose).</summary>
-public class Pipe : InGameObject
+/// <summary>
+/// A hose segment: joins the runner's chain at its end, takes the hose colour, and when a saw touches
+/// it (from segment 3 on) falls away with everything behind it, back to its pool two seconds later.
+/// </summary>
+public class Pipe : InGameObject, IHoseSegment
 {
+    public const string CutterTag = "Cutter";
+    public const float FallSeconds = 2f;
+    public static readonly System.Numerics.Vector3 ChainedPosition = new(0f, 1f, 0f);
+
     public int m_PipeNo;
+    private Collider? m_Col;
+    private bool m_Collided;
+    public HoseBone? m_HoseBone;
     public MeshRenderer? mesh_Owner;
+
+    private Action? _onTestPos;
+    private Action<int>? _onColor;
+    private WaitForSeconds? _fall;
+
+    /// <summary>Cut or let go: saws and hose moves no longer concern it.</summary>
+    public bool IsCollided => m_Collided;
+
+    protected override void Awake()
+    {
+        m_Col = GetComponent<Collider>();
+        base.Awake();
+        mesh_Owner = GetComponent<MeshRenderer>();
+    }
+
+    protected override void OnEnable()
+    {
+        m_Collided = false;
+        if (m_Col != null) m_Col.IsTrigger = true;
+        base.OnEnable();
+    }
+
+    public override void StartListenToEvents()
+    {
+        base.StartListenToEvents();
+        _onTestPos ??= TestPos;
+        _onColor ??= Event_CHANGE_PIPE_COLOR;
+        EventManager.AddListener(GameEvent.TEST_POS, _onTestPos);
+        EventManager1<int>.AddListener(GameEvent.CHANGE_PIPE_COLOR, _onColor);
+    }
+
+    public override void StopListenToEvents()
+    {
+        base.StopListenToEvents();
+        if (_onTestPos != null) EventManager.RemoveListener(GameEvent.TEST_POS, _onTestPos);
+        if (_onColor != null) EventManager1<int>.RemoveListener(GameEvent.CHANGE_PIPE_COLOR, _onColor);
+    }
+
+    /// <summary>Takes the next segment number of the chain its bone belongs to and joins it at the end.</summary>
+    public void Setup()
+    {
+        var chain = m_HoseBone?.managerRef;
+        if (chain == null)
+        {
+            Helper.DebugLog($"Hose segment '{Name}' has no chain to join");
+            return;
+        }
+        m_PipeNo = chain.bones.Count;
+        chain.bones.Add(m_HoseBone!);
+        EventManager.CallEvent(GameEvent.SET_PIPE_BONE_CHILD);
+    }
+
+    /// <summary>Segments from number 2 on sit one unit along their parent's axis. A falling segment has no
+    /// parent to sit on, so it is left where it falls.</summary>
+    public void TestPos()
+    {
+        if (m_PipeNo >= 2 && !m_Collided) Transform.LocalPosition = ChainedPosition;
+    }
+
+    public void Event_CHANGE_PIPE_COLOR(int _index)
+    {
+        if (m_PipeNo < 1 || mesh_Owner == null) return;
+        var materials = GameManager.Instance.mat_Pipes;
+        if ((uint)_index >= (uint)materials.Length)
+        {
+            Helper.DebugLog($"GameManager.mat_Pipes has no hose material {_index} ({materials.Length} entries)");
+            return;
+        }
+        mesh_Owner.Material = materials[_index];
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != CutterTag || !HoseChain.CanCut(m_PipeNo, m_Collided)) return;
+        m_Collided = true;
+        Fall();
+        Transform.SetParent(null, true);
+        EventManager1<int>.CallEvent(GameEvent.CUT_PIPE, m_PipeNo);
+        SoundManager.Instance.PlaySoundCutPipe();
+        GameManager.Instance.Vibrate(1);
+        StartCoroutine(DeathAction());
+    }
+
+    /// <summary>Falls away behind a cut without being the cut segment.</summary>
+    public void DetachAction()
+    {
+        m_Collided = true;
+        Fall();
+        StartCoroutine(DeathAction());
+    }
+
+    // The segment keeps a kinematic body while in the hose so its trigger is its own and not the
+    // runner's; falling hands that body to physics.
+    private void Fall()
+    {
+        var body = GetComponent<Rigidbody>() ?? AddComponent<Rigidbody>();
+        body.IsKinematic = false;
+        body.Velocity = System.Numerics.Vector3.Zero;
+        if (m_Col != null) m_Col.IsTrigger = false;
+    }
+
+    public IEnumerator DeathAction()
+    {
+        yield return _fall ??= new WaitForSeconds(FallSeconds);
+        var body = GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.IsKinematic = true;
+            body.Velocity = System.Numerics.Vector3.Zero;
+        }
+        PrefabManager.Instance.DespawnPool(GameObject);
+    }
 }

@@ -1,11 +1,33 @@
+using System.Numerics;
 using Quarrytide.Engine;
 
 namespace Quarrytide.Game;
 
-/// <summary>A hose pickup lying on the track: its trigger (tagged "PipeCollect") and the hose colour it gives.</summary>
+/// <summary>A hose pickup lying on the track: it spins until the runner touches it and gives its hose colour.</summary>
 public class PipeCollect : InGameObject
 {
+    public const float SpinDegreesPerSecond = 450f;
+
     public Collider col_Owner = null!;
     /// <summary>Index into the game settings' hose materials.</summary>
     public int m_MatNo;
+
+    protected override void OnEnable()
+    {
+        if (col_Owner.IsAlive()) col_Owner.Enabled = true;
+        base.OnEnable();
+    }
+
+    protected override void Update()
+    {
+        var t = Transform;
+        t.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinDegreesPerSecond * World.Time.DeltaTime * Mathx.Deg2Rad);
+    }
+
+    /// <summary>Taken by the runner: it cannot be taken again and goes (it is not pooled).</summary>
+    public void SetupCollected()
+    {
+        if (col_Owner.IsAlive()) col_Owner.Enabled = false;
+        GameObject.Destroy(GameObject);
+    }
 }

@@ -26,6 +26,7 @@ public static class LevelLook
     public static readonly Material Barrier = new("Barrier", Color.FromHex("#FFCA28"));
     public static readonly Material Hose = new("HoseStart", Color.FromHex("#E8483B"));
     public static readonly Material Nozzle = new("Nozzle", Color.FromHex("#B0BEC5"));
+    public static readonly Material Water = new("Water", Color.FromHex("#7FD3FF"));
     public static readonly Material Fire = new("Fire", Color.FromHex("#FF6D00")) { Unlit = true };
 
     private static Material[]? s_pipes;

@@ -13,6 +13,11 @@ public static class LevelTemplates
     public const string DeadPlaneTag = "DeadPlane";
     public const float DeadPlaneDepth = -15f;
     public const int HouseFires = 4;
+    public const float PipeHolderHeight = 1.0f;
+    /// <summary>Turns the hose's up axis to point back and slightly down.</summary>
+    public const float PipeHolderTilt = -96f;
+    public const float HoseStiffness = 0.004f, HoseDrag = 0.35f;
+    public static readonly Vector3 HoseSag = new(0f, -0.0006f, 0f);
 
     /// <summary>The finish. It is laid turned by -90 degrees about x, so its local y runs back along the track
     /// and its local z points up; its looks sit under a child turned back upright.</summary>
@@ -68,12 +73,19 @@ public static class LevelTemplates
         body.Center = new Vector3(0, 0.9f, 0);
         body.Height = 1.8f;
         body.Radius = 0.35f;
+        // The hose runs along the segments' up axis, so the holder turns that axis back and a little down.
         var holder = new GameObject(root.World, "PipeHolder", root.Transform);
-        holder.Transform.LocalPosition = new Vector3(0, 1.0f, -0.35f);
+        holder.Transform.LocalPosition = new Vector3(0, PipeHolderHeight, -0.35f);
+        holder.Transform.LocalEulerAngles = new Vector3(PipeHolderTilt, 0, 0);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = RunnerClips.Controller;
         var ch = root.AddComponent<Character>();
         ch.m_CharacterType = i + 1;
         ch.cc_Owner = cc;
         ch.tf_PipeHolder = holder.Transform;
+        ch.anim_Owner = animator;
+        // After the runner, so the hose swings from where the runner has just moved to.
+        ch.m_HoseChain = root.AddComponent<HoseChain>();
     })).ToArray();
 
     public static readonly Template[] MiniCharacters = Enumerable.Range(0, Figures.OutfitCount)
@@ -130,17 +142,54 @@ public static class LevelTemplates
     public static readonly Template Pipe0 = new(ConfigKeys.m_Pipe0, root => HoseSegment(root, nozzle: true));
     public static readonly Template Pipe1 = new(ConfigKeys.m_Pipe1, root => HoseSegment(root, nozzle: false));
 
+    /// <summary>A segment is a unit cylinder along its up axis; the next one sits one unit further along it.</summary>
     private static void HoseSegment(GameObject root, bool nozzle)
     {
-        var r = root.AddComponent<MeshRenderer>();
-        r.Mesh = MeshKind.Cylinder;
-        r.Material = LevelLook.Hose;
+        root.Layer = HoseChain.HoseLayer;
         var col = root.AddComponent<BoxCollider>();
         col.Size = new Vector3(1f, 1f, 1f);
         col.IsTrigger = true;
         root.AddComponent<Rigidbody>().IsKinematic = true;
-        if (nozzle) Part(root, "Nozzle", MeshKind.Cone, new Vector3(0, 0.7f, 0), new Vector3(0.8f, 0.5f, 0.8f), LevelLook.Nozzle);
-        root.AddComponent<Pipe>().mesh_Owner = r;
+        var bone = root.AddComponent<HoseBone>();
+        bone.boneAxis = Vector3.UnitY;
+        bone.stiffnessForce = HoseStiffness;
+        bone.dragForce = HoseDrag;
+        bone.springForce = HoseSag;
+        Pipe pipe;
+        if (nozzle)
+        {
+            // The first segment hangs stiff from the holder: a nozzle and the length of hose up to the second.
+            bone.threshold = 1f;
+            Part(root, "Nozzle", MeshKind.Cone, new Vector3(0, -0.25f, 0), new Vector3(0.45f, 0.5f, 0.45f), LevelLook.Nozzle)
+                .Transform.LocalEulerAngles = new Vector3(180, 0, 0);
+            float reach = (Character.SecondSegmentRise + PipeHolderHeight - 0.2f) / Character.FirstSegmentScale.Y;
+            Part(root, "Tube", MeshKind.Cylinder, new Vector3(0, reach * 0.5f, 0), new Vector3(0.31f, reach, 0.31f), LevelLook.Hose);
+            var water = Jet(root);
+            var pw = root.AddComponent<PipeWater>();
+            pw.g_Water = water;
+            pipe = pw;
+        }
+        else
+        {
+            var r = root.AddComponent<MeshRenderer>();
+            r.Mesh = MeshKind.Cylinder;
+            r.Material = LevelLook.Hose;
+            pipe = root.AddComponent<Pipe>();
+        }
+        pipe.m_HoseBone = bone;
+        bone.m_Pipe = pipe;
+    }
+
+    /// <summary>The water jet of the first segment: forward from the holder and a little up, hidden until the finish.</summary>
+    private static GameObject Jet(GameObject segment)
+    {
+        var jet = new GameObject(segment.World, "Water", segment.Transform);
+        jet.Transform.LocalEulerAngles = new Vector3(170f, 0, 0);
+        const float length = 55f;
+        Figures.Glow(jet, "Jet", MeshKind.Cylinder, new Vector3(0, length * 0.5f, 0), new Vector3(0.3f, length, 0.3f), LevelLook.Water.Color);
+        Figures.Glow(jet, "Spray", MeshKind.Sphere, new Vector3(0, length, 0), new Vector3(2.2f), LevelLook.Water.Color);
+        jet.SetActive(false);
+        return jet;
     }
 
     /// <summary>The trigger far below the track that ends a run that falls.</summary>

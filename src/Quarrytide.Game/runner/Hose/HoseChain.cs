@@ -18,6 +18,11 @@ public class HoseChain : Behaviour
     /// <summary>Whether a saw touching segment <paramref name="_pipeNo"/> cuts it.</summary>
     public static bool CanCut(int _pipeNo, bool _collided) => !_collided && _pipeNo >= FirstCuttableSegment;
 
+    /// <summary>Layer of the hose segments: they never touch one another, so the physics step skips those pairs.</summary>
+    public const int HoseLayer = 8;
+
+    protected override void Awake() => PhysicsWorld.Of(World).IgnoreLayerCollision(HoseLayer, HoseLayer);
+
     protected override void Update() => Swing(World.Time.DeltaTime);
 
     /// <summary>One spring step of every bone, parents before children.</summary>

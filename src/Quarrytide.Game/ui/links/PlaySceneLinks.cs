@@ -14,5 +14,5 @@ internal static class PlaySceneLinks
     public static void StartMoveTruck() => InGameObjectsManager.Instance.StartMoveTruck();
 
     /// <summary>Debug: one more hose segment on the level's runner (comes with the runner's controller).</summary>
-    public static void AddPipeToRunner() => Helper.DebugLog("AddPipe: the runner takes no segments yet");
+    public static void AddPipeToRunner() { if (InGameObjectsManager.Instance.m_Char is { } runner && runner.IsAlive()) runner.AddPipe(); }
 }

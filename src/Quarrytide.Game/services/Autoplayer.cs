@@ -1,0 +1,139 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>
+/// The built-in player (--autoplay). Each step, after the host's own keys, it writes the input only: it
+/// clicks the truck button once a new level stands idle, holds the track pad (Space), steers with
+/// Left/Right towards the next hose pickup and around standing saws, and holds the aim joystick (D)
+/// while the runner sprays. It owns the pointer, so the host leaves the mouse out. It reads object
+/// positions, phases and what the screen shows, nothing more.
+/// </summary>
+public sealed class Autoplayer
+{
+    public const int TruckDelayFrames = 30;
+    public const float LookAhead = 14f;
+    public const float SteerDeadband = 0.15f;
+    public const float EdgeX = 2.4f;
+    /// <summary>How far from a standing blade the hose must pass.</summary>
+    public const float SawClearance = 1.7f;
+    public const float SawLookAhead = 12f;
+
+    private readonly List<PipeCollect> _pickups = new(128);
+    private readonly List<Enemy> _saws = new(32);
+    private GameObject? _level;
+    /// <summary>Where the pointer rests between clicks: the top of the screen, clear of the controls.</summary>
+    public static readonly System.Numerics.Vector2 RestPointer = new(540f, 60f);
+
+    private GameObject? _truckPressed;
+    private int _levelFrames;
+    private PlaySceneManager? _hud;
+    private System.Numerics.Vector2 _pointer = RestPointer;
+    private bool _pointerDown;
+
+    /// <summary>The x the runner is steered towards in the last step.</summary>
+    public float TargetX { get; private set; }
+
+    public void Write(World world)
+    {
+        var input = world.Input;
+        input.SetKey(Key.Space, false);
+        input.SetKey(Key.Left, false);
+        input.SetKey(Key.Right, false);
+        input.SetKey(Key.A, false);
+        input.SetKey(Key.D, false);
+        // A click is a press in one step and the release in the next.
+        bool release = _pointerDown;
+        _pointerDown = false;
+        input.SetPointer(_pointer, false);
+        if (!release) _pointer = RestPointer;
+        if (world.Scenes.ActiveScene?.Name != SceneNames.PlayScene) return;
+        // The level builder lives on the managers root, so in the play scene it is there to read.
+        var builder = InGameObjectsManager.Instance;
+        if (!builder.g_Ending.IsAlive()) return;
+        if (!ReferenceEquals(builder.g_Ending, _level)) NewLevel(builder);
+        _levelFrames++;
+
+        var runner = builder.m_Char;
+        if (!runner.IsAlive())
+        {
+            if (_levelFrames >= TruckDelayFrames && !release && !ReferenceEquals(builder.g_Truck, _truckPressed)
+                && GUIManager.Instance is { IsLoading: false } && Hud(world)?.btn_MoveTruck is { } truck
+                && truck.IsActiveAndEnabled && truck.GetComponent<RectBox>() is { } box)
+            {
+                _truckPressed = builder.g_Truck;
+                Click(input, box.ScreenRect.Center);
+            }
+            return;
+        }
+        if (runner!.m_LastAction)
+        {
+            input.SetKey(Key.D, true);
+            return;
+        }
+        input.SetKey(Key.Space, true);
+        if (runner.m_OnAir || runner.m_ReachEnding) return;
+
+        var at = runner.Transform.Position;
+        TargetX = Steer(at.X, at.Z);
+        float dx = TargetX - at.X;
+        if (dx > SteerDeadband) input.SetKey(Key.Right, true);
+        else if (dx < -SteerDeadband) input.SetKey(Key.Left, true);
+    }
+
+    private void Click(InputState input, System.Numerics.Vector2 at)
+    {
+        _pointer = at;
+        _pointerDown = true;
+        input.SetPointer(at, true);
+    }
+
+    // Found once per play scene; the HUD is never made on demand.
+    private PlaySceneManager? Hud(World world)
+    {
+        if (!_hud.IsAlive()) _hud = world.FindObjectOfType<PlaySceneManager>();
+        return _hud;
+    }
+
+    private void NewLevel(InGameObjectsManager builder)
+    {
+        _level = builder.g_Ending;
+        _levelFrames = 0;
+        _pickups.Clear();
+        _saws.Clear();
+        var map = builder.m_Links.GetMap();
+        if (map == null) return;
+        map.GameObject.GetComponentsInChildren(_pickups);
+        map.GameObject.GetComponentsInChildren(_saws);
+    }
+
+    /// <summary>The nearest pickup ahead, else the middle; pushed aside from a standing blade ahead.</summary>
+    private float Steer(float x, float z)
+    {
+        float target = 0f, best = float.MaxValue;
+        for (int i = 0; i < _pickups.Count; i++)
+        {
+            var p = _pickups[i];
+            if (!p.IsAlive() || !p.IsActiveAndEnabled) continue;
+            var pos = p.Transform.Position;
+            float ahead = pos.Z - z;
+            if (ahead < 0.3f || ahead > LookAhead || ahead >= best) continue;
+            best = ahead;
+            target = pos.X;
+        }
+        for (int i = 0; i < _saws.Count; i++)
+        {
+            var saw = _saws[i];
+            if (saw is not SawHorizontalStatic || !saw.IsAlive() || !saw.tf_Saw.IsAlive()) continue;
+            var pos = saw.tf_Saw.Position;
+            float ahead = pos.Z - z;
+            if (ahead < -1f || ahead > SawLookAhead) continue;
+            float off = target - pos.X;
+            if (MathF.Abs(off) >= SawClearance) continue;
+            float side = off != 0 ? MathF.Sign(off) : (pos.X <= 0 ? 1f : -1f);
+            target = pos.X + side * SawClearance;
+            if (MathF.Abs(target) > EdgeX) target = pos.X - side * SawClearance;
+        }
+        return Math.Clamp(target, -EdgeX, EdgeX);
+    }
+}

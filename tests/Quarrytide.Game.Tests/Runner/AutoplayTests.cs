@@ -1,0 +1,67 @@
+using System.Numerics;
+using System.Text.Json;
+using Quarrytide.Engine;
+using Quarrytide.Game;
+
+namespace Quarrytide.Game.Tests.Runner;
+
+public sealed class AutoplayTests
+{
+    [Fact]
+    public void TheBuiltInPlayerTakesLevelOneToTheFinishWithALongerHoseAndNoErrors()
+    {
+        using var folder = new TempFolder();
+        string report = Path.Combine(folder.Path, "report.json");
+        var options = new GameOptions { Headless = true, Autoplay = true, Levels = 1, Report = report, DataDir = folder.Path };
+
+        Assert.Equal(0, HeadlessRun.Run(options, TextWriter.Null));
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.Equal(1, r.GetProperty("levelsWon").GetInt32());
+        Assert.Equal(0, r.GetProperty("levelsLost").GetInt32());
+        Assert.Equal(0, r.GetProperty("errors").GetInt32());
+        int segments = r.GetProperty("segmentsAtFinish")[0].GetInt32();
+        Assert.True(segments > 1, $"finished with {segments} segments");
+        var gold = new BigNumber(r.GetProperty("goldWin")[0].GetString()!);
+        Assert.Equal(Character.GoldWin(1, segments, GameData.Instance.GetLevelConfig()), gold);
+        Assert.Contains("PLAY_NORMAL_LEVEL_001", r.GetProperty("analytics").EnumerateArray().Select(e => e.GetString()));
+    }
+
+    [Fact]
+    public void TheRunnersPhasesDriveItsAnimator()
+    {
+        var f = RunnerFixture.Start();
+        var animator = f.Runner.anim_Owner!;
+        f.Step();
+        Assert.Equal(RunnerClips.Idle, animator.CurrentStateName);
+        f.Held.Add(Key.Space);
+        f.Step(2);
+        Assert.Equal(RunnerClips.Run, animator.CurrentStateName);
+        var leg = f.Runner.Transform.Find("LegL")!;
+        var a = leg.LocalRotation;
+        f.Step(10);
+        Assert.NotEqual(a, leg.LocalRotation);
+    }
+
+    [Fact]
+    public void ThePreviewStageShowsOneFigureFacingTheViewer()
+    {
+        var game = GameFixture.Start();
+        game.RunUntil("the level builder is up", () => World.Current.FindObjectOfType<PrefabManager>() != null, 2);
+        var stage = new GameObject("PreviewStage").AddComponent<MiniCharacter>();
+        stage.Transform.Position = new Vector3(5, 0, 0);
+
+        stage.SpawnMiniCharacter(3);
+        var first = stage.g_Char!;
+        stage.SpawnMiniCharacter(6);
+        game.Step();
+
+        Assert.True(first.IsDestroyed);
+        var shown = stage.g_Char!;
+        Assert.Same(stage.Transform, shown.Transform.Parent);
+        Assert.Equal(new Vector3(0, -1.28f, 12.32f), shown.Transform.LocalPosition);
+        Assert.Equal(180f, MathF.Abs(Mathx.DeltaAngle(0, shown.Transform.EulerAngles.Y)), 2);
+        Assert.Same(MiniCharacter.Instance, stage);
+    }
+}
