@@ -5,6 +5,8 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
+    // Cached: the update loop asks this of every behaviour every frame, and hoses nest hundreds deep.
+    private bool _activeInHierarchy = true;
 
     public World World { get; }
     public Transform Transform { get; }
@@ -34,14 +36,17 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
+
+    /// <summary>Recomputes the cached flag of this object and everything below it.</summary>
+    internal void RefreshActiveInHierarchy()
     {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return !IsDestroyed;
-        }
+        var parent = Transform.Parent;
+        bool value = _activeSelf && (parent == null || parent.GameObject._activeInHierarchy);
+        if (value == _activeInHierarchy) return;
+        _activeInHierarchy = value;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
     }
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -51,6 +56,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value) return;
         bool parentActive = Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy;
         _activeSelf = value;
+        RefreshActiveInHierarchy();
         if (!parentActive || IsDestroyed) return;
         if (value) World.Lifecycle.Activate(this);
         else World.Lifecycle.Deactivate(this);

@@ -97,6 +97,7 @@ public sealed class Transform : Component
         if (parent != null) parent._children.Add(this);
         else { GameObject.OwnScene = World.Scenes.ActiveScene; World.AddRoot(GameObject); }
         MarkDirty();
+        GameObject.RefreshActiveInHierarchy();
 
         if (worldPositionStays)
         {

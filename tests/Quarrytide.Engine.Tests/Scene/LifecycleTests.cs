@@ -91,6 +91,28 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ActivityFollowsAncestorsThroughDeactivationAndReparenting()
+    {
+        var (world, _, journal) = NewWorld();
+        var top = new GameObject(world, "Top");
+        var middle = new GameObject(world, "Middle", top.Transform);
+        var leaf = new GameObject(world, "Leaf", middle.Transform);
+        leaf.AddComponent<LateRecorder>().Journal = journal;
+
+        top.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.Equal(new[] { "LateRecorder.OnDisable" }, journal);
+
+        leaf.Transform.SetParent(null);
+        Assert.True(leaf.ActiveInHierarchy);
+        leaf.Transform.SetParent(middle.Transform);
+        Assert.False(leaf.ActiveInHierarchy);
+        top.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+        Assert.Equal(new[] { "LateRecorder.OnDisable", "LateRecorder.OnEnable", "LateRecorder.OnDisable", "LateRecorder.OnEnable" }, journal);
+    }
+
+    [Fact]
     public void SingleLoadKeepsOnlyPersistentObjects()
     {
         var (world, host, _) = NewWorld();
