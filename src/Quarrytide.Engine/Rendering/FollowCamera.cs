@@ -69,6 +69,13 @@ public sealed class FollowCamera : Behaviour
             _look = Vector3.Lerp(_look, wantedLook, t);
         }
         Transform.Position = position;
+        if (AimAlongRig)
+        {
+            // The rig's own turn is already smooth (tweened); easing the aim again would make it lag and swing.
+            Transform.Rotation = turn;
+            _look = position + Vector3.Transform(Vector3.UnitZ, turn) * 10f;
+            return;
+        }
         var up = Vector3.Transform(Vector3.UnitY, turn);
         Transform.Rotation = Mathx.LookRotation(_look - position, MathF.Abs(up.Y) > 0.2f ? Vector3.UnitY : up);
     }

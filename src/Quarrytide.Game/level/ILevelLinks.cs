@@ -4,7 +4,7 @@ namespace Quarrytide.Game;
 
 /// <summary>
 /// What the level builder and the track pieces ask of other managers (profile, tables, HUD, camera director,
-/// analytics). <see cref="StandInLevelLinks"/> answers until those exist; tests feed their own.
+/// analytics). <see cref="LevelLinks"/> answers until those exist; tests feed their own.
 /// </summary>
 public interface ILevelLinks
 {

@@ -37,7 +37,7 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
     public int m_MapNo;
 
     /// <summary>Where the builder reads the level, tables, HUD and camera; replaced when those managers exist.</summary>
-    public ILevelLinks m_Links = new StandInLevelLinks();
+    public ILevelLinks m_Links = new LevelLinks();
     /// <summary>Template positions of the pieces laid by the last build, in order (for tools and reports).</summary>
     public readonly List<int> m_LaidPieces = new();
 

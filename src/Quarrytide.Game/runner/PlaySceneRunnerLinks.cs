@@ -4,7 +4,7 @@ namespace Quarrytide.Game;
 
 /// <summary>
 /// The runner's links in play: the loaded play scene's HUD (touch controls, hint hand, buttons, readouts)
-/// and the GUI manager's reload. The camera director's wind and ride framing are remembered until it exists.
+/// the GUI manager's reload and the camera director of the loaded scene.
 /// </summary>
 public sealed class PlaySceneRunnerLinks(World world) : IRunnerLinks
 {
@@ -46,11 +46,17 @@ public sealed class PlaySceneRunnerLinks(World world) : IRunnerLinks
         SetShown(hud.btn_StartLonger?.GameObject, false);
     }
 
-    // integration: CameraController.Instance.g_Wind.SetActive(shown)
-    public void ShowWind(bool shown) => WindShown = shown;
+    public void ShowWind(bool shown)
+    {
+        WindShown = shown;
+        world.FindObjectOfType<CameraController>()?.ShowWind(shown);
+    }
 
-    // integration: CameraController.Instance.DoActionByPath()
-    public void DoActionByPath() => RidesFramed++;
+    public void DoActionByPath()
+    {
+        RidesFramed++;
+        world.FindObjectOfType<CameraController>()?.DoActionByPath();
+    }
 
     public void ShowHoseLength(int length) => Hud?.Event_ADD_PIPE(length);
 

@@ -51,6 +51,7 @@ public sealed class RunnerFixture
     }
 
     public void Step(int frames = 1) => Game.Step(frames);
+    public void StepSeconds(double seconds) => Game.StepSeconds(seconds);
 
     /// <summary>Adds segments until the hose has the given count.</summary>
     public void GrowTo(int segments)

@@ -35,6 +35,7 @@ public sealed class RunnerTriggerTests
     public void AfterTheFinishTheRunStepMovesNothingAndTheGoldIsFixed()
     {
         var (f, _) = CrossFinish(5);
+        Tweens.Kill(f.Runner.Transform); // the score line's pull is not the run step
         var at = f.Runner.Transform.Position;
         f.Step(30);
         Assert.Equal(EState.RUN, f.Runner.m_EState);

@@ -22,7 +22,7 @@ public static class LoadingSceneLayout
         LevelContent.Apply(new GameObject("PrefabManager", root.Transform).AddComponent<PrefabManager>());
         var builder = new GameObject("InGameObjectsManager", root.Transform).AddComponent<InGameObjectsManager>();
         LevelContent.Apply(builder);
-        builder.m_Links = StandInLevelLinks.FromOptions(World.Current.GetService<GameOptions>());
+        builder.m_Links = LevelLinks.FromOptions(World.Current.GetService<GameOptions>());
         HudSprites.Build(root.Transform);
 
         LoadingPanelLayout.Build();

@@ -9,6 +9,33 @@ public static class PlaySceneLayout
 {
     public const string MapName = "Map";
 
+    /// <summary>The rig the director turns, the follow camera under it, and the wind streaks in front of the lens.</summary>
+    private static void CameraRig(Vector3 startEuler)
+    {
+        var rig = new GameObject("CameraRig");
+        rig.Transform.LocalEulerAngles = startEuler;
+        var camera = new GameObject("Main Camera", rig.Transform).AddComponent<FollowCamera>();
+        camera.Rig = rig.Transform;
+        camera.AimAlongRig = true;
+        camera.Offset = CameraLook.BaseOffset;
+        camera.StageOffset = CameraLook.StageStart;
+        camera.FieldOfView = CameraLook.FieldOfView;
+        camera.Damping = CameraLook.Damping;
+
+        var wind = new GameObject("Wind", camera.Transform);
+        foreach (var (x, y, length) in CameraLook.WindStreaks)
+        {
+            var streak = Figures.Part(wind, "Streak", MeshKind.Box, new Vector3(x, y, 6f), new Vector3(0.015f, 0.015f, length), CameraLook.WindColor);
+            streak.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
+        }
+        wind.SetActive(false);
+
+        var director = rig.AddComponent<CameraController>();
+        director.tf_Owner = rig.Transform;
+        director.m_FollowRig = camera;
+        director.g_Wind = wind;
+    }
+
     public static void Build(SceneHandle scene)
     {
         var level = new GameObject("Level");
@@ -16,12 +43,7 @@ public static class PlaySceneLayout
         LevelTemplates.StartArea(level.Transform);
         LevelTemplates.DeadPlane(level.Transform);
 
-        var rig = new GameObject("CameraRig");
-        var camera = new GameObject("Main Camera", rig.Transform).AddComponent<FollowCamera>();
-        camera.Rig = rig.Transform;
-        camera.Offset = new Vector3(0, 7f, -11f);
-        camera.LookOffset = new Vector3(0, 1f, 6f);
-        camera.FieldOfView = 60f;
+        CameraRig(CameraLook.RigStartEuler);
         HudLayout.Build(scene);
     }
 }

@@ -3,12 +3,12 @@ using Quarrytide.Engine;
 namespace Quarrytide.Game;
 
 /// <summary>
-/// Answers the level builder until the profile, tables, HUD, camera director and analytics are wired in.
-/// Each member names what replaces it.
+/// The level builder's route to the profile, the tables, the HUD, the camera director and analytics;
+/// tests give the builder their own answers instead.
 /// </summary>
-public sealed class StandInLevelLinks : ILevelLinks
+public sealed class LevelLinks : ILevelLinks
 {
-    public static StandInLevelLinks FromOptions(GameOptions? options) => new();
+    public static LevelLinks FromOptions(GameOptions? options) => new();
 
     public int GetLevel() => ProfileManager.GetLevel();
 
@@ -31,22 +31,26 @@ public sealed class StandInLevelLinks : ILevelLinks
     // The HUD of the loaded play scene, if any (never made on demand).
     private static PlaySceneManager? Hud() => World.Current.FindObjectOfType<PlaySceneManager>();
 
-    // integration: CameraController.Instance.g_Wind.SetActive(false)
-    public void HideWind() { }
+    // The camera director of the loaded play scene, if any (never made on demand).
+    private static CameraController? Director() => World.Current.FindObjectOfType<CameraController>();
 
-    // integration: CameraController.Instance.m_FollowRig's follow target
+    public void HideWind() => Director()?.ShowWind(false);
+
     public void SetFollowTarget(Transform? target)
     {
+        var director = Director();
+        if (director != null && director.m_FollowRig != null) { director.SetFollowTarget(target); return; }
         var cam = World.Current.FindObjectOfType<FollowCamera>();
         if (cam != null) cam.Target = target;
     }
 
     public void HideStartButtons() => Hud()?.HideStartButtons();
 
-    // integration: CameraController.Instance.Do1stAction()
     public void OnTruckLeft(Character? runner)
     {
-        SetFollowTarget(runner.IsAlive() ? runner!.Transform : null);
+        var director = Director();
+        if (director != null) director.Do1stAction(); // hands the view to the runner a frame later
+        else SetFollowTarget(runner.IsAlive() ? runner!.Transform : null);
         Hud()?.m_TouchTrackPad?.GameObject.SetActive(true);
     }
 
@@ -54,6 +58,9 @@ public sealed class StandInLevelLinks : ILevelLinks
 
     public void ShowJoystick(bool shown) => Hud()?.g_JoystickTrackPad?.SetActive(shown);
 
-    // integration: runner.ChangeState(JumpDownState.Instance); CameraController.Instance.UndoActionByPath()
-    public void OnRideEnded(Character? runner) { if (runner.IsAlive()) runner!.ChangeState(JumpDownState.Instance); }
+    public void OnRideEnded(Character? runner)
+    {
+        if (runner.IsAlive()) runner!.ChangeState(JumpDownState.Instance);
+        Director()?.UndoActionByPath();
+    }
 }
