@@ -142,16 +142,9 @@ public sealed class CameraController : Singleton<CameraController>
 
     private IEnumerator ChangeFollowOffset1stAction()
     {
-        while (timeElapsed1stActionX < lerpDuration1stActionX)
-        {
-            float t = timeElapsed1stActionX / lerpDuration1stActionX;
-            valueToLerp1stActionX = Mathx.Lerp(startValue1stActionX, endValue1stActionX, t);
-            valueToLerp1stActionY = Mathx.Lerp(startValue1stActionY, endValue1stActionY, t);
-            valueToLerp1stActionZ = Mathx.Lerp(startValue1stActionZ, endValue1stActionZ, t);
-            SetStage(valueToLerp1stActionX, valueToLerp1stActionY, valueToLerp1stActionZ);
-            timeElapsed1stActionX += Time.DeltaTime;
-            if (Time.DeltaTime <= 0f) break;
-        }
+        var last = Interpolate(new Vector3(startValue1stActionX, startValue1stActionY, startValue1stActionZ),
+            new Vector3(endValue1stActionX, endValue1stActionY, endValue1stActionZ), ref timeElapsed1stActionX, lerpDuration1stActionX);
+        (valueToLerp1stActionX, valueToLerp1stActionY, valueToLerp1stActionZ) = (last.X, last.Y, last.Z);
         yield return new WaitUntil(() => timeElapsed1stActionX >= lerpDuration1stActionX || Time.DeltaTime <= 0f);
         var runner = InGameObjectsManager.Instance.m_Char;
         SetFollowTarget(runner.IsAlive() ? runner!.Transform : null);
@@ -160,33 +153,36 @@ public sealed class CameraController : Singleton<CameraController>
     private IEnumerator ChangeFollowOffsetLastAction()
     {
         if (m_FollowRig != null) m_FollowRig.FieldOfView = ZoomedFieldOfView;
-        while (timeElapsedLastActionX < lerpDurationLastActionX)
-        {
-            float t = timeElapsedLastActionX / lerpDurationLastActionX;
-            valueToLerpLastActionX = Mathx.Lerp(startValueLastActionX, endValueLastActionX, t);
-            valueToLerpLastActionY = Mathx.Lerp(startValueLastActionY, endValueLastActionY, t);
-            valueToLerpLastActionZ = Mathx.Lerp(startValueLastActionZ, endValueLastActionZ, t);
-            SetStage(valueToLerpLastActionX, valueToLerpLastActionY, valueToLerpLastActionZ);
-            timeElapsedLastActionX += Time.DeltaTime;
-            if (Time.DeltaTime <= 0f) break;
-        }
+        var last = Interpolate(new Vector3(startValueLastActionX, startValueLastActionY, startValueLastActionZ),
+            new Vector3(endValueLastActionX, endValueLastActionY, endValueLastActionZ), ref timeElapsedLastActionX, lerpDurationLastActionX);
+        (valueToLerpLastActionX, valueToLerpLastActionY, valueToLerpLastActionZ) = (last.X, last.Y, last.Z);
         yield return new WaitUntil(() => timeElapsedLastActionX >= lerpDurationLastActionX || Time.DeltaTime <= 0f);
         ShowWind(false);
+    }
+
+    /// <summary>
+    /// Walks the whole change within this frame, a frame's time per step, writing each step to the stage;
+    /// returns the last value written.
+    /// </summary>
+    private Vector3 Interpolate(Vector3 from, Vector3 to, ref float clock, float duration)
+    {
+        var value = Offset;
+        while (clock < duration)
+        {
+            value = Vector3.Lerp(from, to, clock / duration);
+            SetStage(value.X, value.Y, value.Z);
+            clock += Time.DeltaTime;
+            if (Time.DeltaTime <= 0f) break; // a paused clock would never end the loop
+        }
+        return value;
     }
 
     private IEnumerator ChangeFollowOffsetFinalAction()
     {
         if (m_FollowRig != null) m_FollowRig.FieldOfView = ZoomedFieldOfView;
-        var from = Offset;
         float clock = 0f;
         const float duration = 3f;
-        while (clock < duration)
-        {
-            var v = Vector3.Lerp(from, FinalOffset, clock / duration);
-            SetStage(v.X, v.Y, v.Z);
-            clock += Time.DeltaTime;
-            if (Time.DeltaTime <= 0f) break;
-        }
+        Interpolate(Offset, FinalOffset, ref clock, duration);
         yield return new WaitUntil(() => clock >= duration || Time.DeltaTime <= 0f);
         ShowWind(false);
     }
