@@ -76,7 +76,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void Begin3D(in CameraView camera)
     {
         Rlgl.DrawRenderBatchActive();
-        int fbHeight = Rlgl.GetFramebufferHeight();
+        int fbHeight = Raylib.GetRenderHeight(); // follows window resizes, unlike rlgl's own copy
         Rlgl.Viewport((int)_area.X, fbHeight - (int)(_area.Y + _area.Height), (int)_area.Width, (int)_area.Height);
 
         var eye = DrawBatches.Mirror(camera.Position);
@@ -107,7 +107,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>OpenGL's perspective (depth -1..1), in row-vector form.</summary>
