@@ -23,6 +23,8 @@ public sealed class GameOptions
     public bool Help { get; set; }
     /// <summary>Dev: open the figure showcase instead of the game.</summary>
     public bool Showcase { get; set; }
+    /// <summary>Dev: open the outfit shop on the start screen, browsing this outfit (0: the worn one).</summary>
+    public int? Shop { get; set; }
 
     public const string Usage = """
         quarrytide                       play in a window
@@ -41,6 +43,7 @@ public sealed class GameOptions
           --ui-showcase                  (development) open a demo screen of the UI parts
           --sound-check                  play the theme and every effect in turn (with --dev: logged)
           --showcase                     (dev) show every figure on a strip of track
+          --shop N                       (dev) open the outfit shop at start, showing outfit N (0: worn)
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -75,6 +78,7 @@ public sealed class GameOptions
                 case "--ui-showcase": o.UiShowcase = true; break;
                 case "--sound-check": o.SoundCheck = true; break;
                 case "--showcase": o.Showcase = true; break;
+                case "--shop": o.Shop = (int)Int(0); break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

@@ -21,6 +21,7 @@ public static class PlaySceneLayout
         camera.StageOffset = CameraLook.StageStart;
         camera.FieldOfView = CameraLook.FieldOfView;
         camera.Damping = CameraLook.Damping;
+        PopupOutfitStage.Build(camera.Transform);
 
         var wind = new GameObject("Wind", camera.Transform);
         foreach (var (x, y, length) in CameraLook.WindStreaks)

@@ -32,5 +32,6 @@ public static class HudSprites
             new Sprite("level cell current", IconKind.Circle, CellCurrent),
         };
         sm.m_RateStar = new[] { Sprite.Of(IconKind.StarEmpty), Sprite.Of(IconKind.Star) };
+        PopupOutfitLook.Apply(sm);
     }
 }
