@@ -25,6 +25,7 @@ public static class LoadingSceneLayout
         builder.m_Links = LevelLinks.FromOptions(World.Current.GetService<GameOptions>());
         HudSprites.Build(root.Transform);
 
+        PopupWinLayout.Register(World.Current);
         LoadingPanelLayout.Build();
     }
 }
