@@ -15,6 +15,7 @@ public static class LoadingSceneLayout
         analytics.AddComponent<AnalyticsServiceManager>();
         analytics.AddComponent<AnalysticsManager>();
 
+        new GameObject("AdsManager", root.Transform).AddComponent<AdsManager>();
         var gameManager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
         GameSettingsContent.Apply(gameManager);
 

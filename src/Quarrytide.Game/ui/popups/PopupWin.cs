@@ -140,7 +140,7 @@ public class PopupWin : UICanvas
         SpawnGoldEffectFromClaim();
     }
 
-    public void WatchAdsGold() => AdsLinks.WatchRewardVideo(RewardType.GOLD_2);
+    public void WatchAdsGold() => AdsManager.Instance.WatchRewardVideo(RewardType.GOLD_2);
 
     public void Event_UPDATE_GOLD()
     {
