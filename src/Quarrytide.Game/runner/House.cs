@@ -73,11 +73,19 @@ public class House : Behaviour
 
     public void HandleWin() => StartCoroutine(IEHandleWin());
 
+    // Until the chest has a template, three keys must not strand the player on the final shot.
+    private static bool BonusChestAvailable()
+    {
+        bool available = GUIManager.Instance?.GetUICanvasByID(UIID.POPUP_BONUS_REWARD) != null;
+        if (!available) Helper.DebugLog("No bonus chest to open: the win popup opens instead");
+        return available;
+    }
+
     private IEnumerator IEHandleWin()
     {
         yield return new WaitForSeconds(PopupDelaySeconds);
         SoundManager.Instance.PlaySoundWinLong(true);
-        if (ProfileManager.GetKeys() < 3) PopupCaller.OpenWinPopup(false, true);
+        if (ProfileManager.GetKeys() < 3 || !BonusChestAvailable()) PopupCaller.OpenWinPopup(false, true);
         else PopupCaller.OpenBonusRewardPopup(false, false);
         Enabled = false;
     }

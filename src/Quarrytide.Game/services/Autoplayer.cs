@@ -4,7 +4,7 @@ namespace Quarrytide.Game;
 
 /// <summary>
 /// The built-in player (--autoplay). Each step, after the host's own keys, it writes the input only: it
-/// clicks the truck button once a new level stands idle, holds the track pad (Space), steers with
+/// clicks the truck button once a new level stands idle, claims the gold of a won level, holds the track pad (Space), steers with
 /// Left/Right towards the next hose pickup and around standing saws, and holds the aim joystick (D)
 /// while the runner sprays. It owns the pointer, so the host leaves the mouse out. It reads object
 /// positions, phases and what the screen shows, nothing more.
@@ -26,6 +26,7 @@ public sealed class Autoplayer
     public static readonly System.Numerics.Vector2 RestPointer = new(540f, 60f);
 
     private GameObject? _truckPressed;
+    private PopupWin? _claimed, _claimReady;
     private int _levelFrames;
     private PlaySceneManager? _hud;
     private System.Numerics.Vector2 _pointer = RestPointer;
@@ -48,6 +49,7 @@ public sealed class Autoplayer
         input.SetPointer(_pointer, false);
         if (!release) _pointer = RestPointer;
         if (world.Scenes.ActiveScene?.Name != SceneNames.PlayScene) return;
+        if (!release && ClaimWin(input)) return;
         // The level builder lives on the managers root, so in the play scene it is there to read.
         var builder = InGameObjectsManager.Instance;
         if (!builder.g_Ending.IsAlive()) return;
@@ -79,6 +81,27 @@ public sealed class Autoplayer
         float dx = TargetX - at.X;
         if (dx > SteerDeadband) input.SetKey(Key.Right, true);
         else if (dx < -SteerDeadband) input.SetKey(Key.Left, true);
+    }
+
+    // Takes the gold of a won level as soon as the claim button comes up, once per popup.
+    private bool ClaimWin(InputState input)
+    {
+        if (GUIManager.Instance?.TopOpenPopup() is not PopupWin win) return false;
+        if (ReferenceEquals(win, _claimed)) return true;
+        if (win.btn_NextLevel is not { IsActiveAndEnabled: true, IsInteractable: true } claim || claim.GetComponent<RectBox>() is not { } box)
+        {
+            _claimReady = null;
+            return true;
+        }
+        // A button that came up this step has not been laid out yet: aim at it one step later.
+        if (!ReferenceEquals(_claimReady, win))
+        {
+            _claimReady = win;
+            return true;
+        }
+        _claimed = win;
+        Click(input, box.ScreenRect.Center);
+        return true;
     }
 
     private void Click(InputState input, System.Numerics.Vector2 at)

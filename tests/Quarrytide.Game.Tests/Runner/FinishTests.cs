@@ -85,4 +85,19 @@ public class FinishTests
         Assert.Equal(winsBefore + 1, sound.Count(AudioEventKind.OneShot, "m_SoundWinLong"));
         Assert.False(house.Enabled);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)] // the chest has no template yet: the win popup must still come
+    public void ThreeSecondsAfterTheFinalShotTheWinPopupOpens(int keys)
+    {
+        var f = ReachLine(2);
+        ProfileManager.SetKeys(keys);
+        var house = f.Builder.m_House!;
+        foreach (var fire in house.g_Waters.Skip(1)) fire.SetActive(false);
+        f.Held.Add(Key.D);
+        f.Game.RunUntil("the win step", () => !house.m_Start, 2);
+        f.Held.Clear();
+        f.Game.RunUntil("the win popup", () => GUIManager.Instance!.TopOpenPopup() is PopupWin, 6);
+    }
 }

@@ -101,7 +101,7 @@ public class PopupCallerTests
 
         var bare = UiGame.Start();
         Assert.Null(PopupCaller.GetBonusRewardPopup());
-        PopupCaller.OpenWinPopup(false, true);
+        PopupCaller.OpenOutfitRewardPopup();
         PopupCaller.OpenRate();
         Assert.Empty(bare.Gui.m_CurrentOpenedPopup);
     }

@@ -21,7 +21,7 @@ public static class LevelContent
         pm.g_FireWork = LevelTemplates.Firework;
         pm.m_PipePrefabs = new[] { LevelTemplates.Pipe0, LevelTemplates.Pipe1 };
         pm.m_ScoreLinePrefabs = new[] { LevelTemplates.ScoreLine };
-        pm.m_GoldEffectPrefabs = new[] { LevelTemplates.GoldEffect };
+        pm.m_GoldEffectPrefabs = new[] { PopupWinCoin.GoldEffect };
     }
 
     public static void Apply(InGameObjectsManager builder)

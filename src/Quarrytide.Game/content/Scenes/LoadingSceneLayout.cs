@@ -15,6 +15,7 @@ public static class LoadingSceneLayout
         analytics.AddComponent<AnalyticsServiceManager>();
         analytics.AddComponent<AnalysticsManager>();
 
+        new GameObject("AdsManager", root.Transform).AddComponent<AdsManager>();
         var gameManager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>();
         GameSettingsContent.Apply(gameManager);
 
@@ -25,6 +26,7 @@ public static class LoadingSceneLayout
         builder.m_Links = LevelLinks.FromOptions(World.Current.GetService<GameOptions>());
         HudSprites.Build(root.Transform);
 
+        PopupWinLayout.Register(World.Current);
         PopupOutfitLayout.Register(World.Current);
         LoadingPanelLayout.Build();
     }

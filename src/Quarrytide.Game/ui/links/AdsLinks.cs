@@ -1,7 +1,13 @@
 namespace Quarrytide.Game;
 
-/// <summary>What the screens ask of the rewarded-video manager; answered once it exists.</summary>
+/// <summary>What the rewarded-video manager asks of popups that are still shells, and what screens ask of it.</summary>
 internal static class AdsLinks
 {
-    public static void WatchStartLongerVideo() => Helper.DebugLog("WatchRewardVideo START_LONGER: no video manager yet");
+    public static void WatchStartLongerVideo() => AdsManager.Instance.WatchRewardVideo(RewardType.START_LONGER);
+
+    /// <summary>The bonus chest's open-again flag; the chest has no such field yet.</summary>
+    public static void SetBonusRewardOpenAgain() => Helper.DebugLog("KEYS3_1: the bonus chest has no open-again flag yet");
+
+    /// <summary>The outfit the outfit reward popup offers, or -1 for none (its popup has no choice yet).</summary>
+    public static int RandomEpicChar() => -1;
 }
