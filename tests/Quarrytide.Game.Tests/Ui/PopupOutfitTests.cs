@@ -170,4 +170,39 @@ public class PopupOutfitTests
         shop.Ui.StepSeconds(1);
         Assert.Null(MiniCharacter.Instance.g_Char);
     }
+
+    /// <summary>Presses a video button and watches the video to its end, then closes it.</summary>
+    private static void WatchVideo(PopupOutfitShop shop, Button button)
+    {
+        var network = RewardedVideoNetwork.Of(shop.Ui.World);
+        button.Press();
+        shop.Ui.StepSeconds(AdsManager.OverlaySeconds + 0.1);
+        Assert.True(network.IsShowing);
+        shop.Ui.StepSeconds(network.VideoSeconds + 0.1);
+        network.Screen!.CloseButton.Press();
+        shop.Ui.Step(2);
+    }
+
+    [Fact]
+    public void TheUnlockButtonPlaysARewardedVideoThatCountsTowardTheOutfit()
+    {
+        var shop = PopupOutfitShop.Open();
+        shop.Card(9).btn_LoadChar!.Press();
+        Assert.True(PopupOutfitShop.Shown(shop.Popup.btn_BuyByAds));
+
+        WatchVideo(shop, shop.Popup.btn_BuyByAds!);
+        Assert.Equal("1/2", shop.Popup.txt_AdsNumber!.Value);
+        WatchVideo(shop, shop.Popup.btn_BuyByAds!);
+        Assert.True(ProfileManager.IsOwned(9));
+        Assert.Equal(9, ProfileManager.GetSelectedCharacter());
+    }
+
+    [Fact]
+    public void TheGoldButtonPlaysARewardedVideoThatPaysAndSendsCoinsFlying()
+    {
+        var shop = PopupOutfitShop.Open(gold: 0);
+        WatchVideo(shop, shop.Popup.btn_AdsGold!);
+        Assert.Equal("250", shop.Popup.txt_TotalGold!.Value);
+        Assert.Equal(PopupOutfit.FlyingCoins, InGameObjectsManager.Instance.g_GoldEffects.Count);
+    }
 }

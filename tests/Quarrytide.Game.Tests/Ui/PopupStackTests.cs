@@ -32,7 +32,7 @@ public class PopupStackTests
 
     [Theory]
     [InlineData(UIID.PANEL_INGAME)]
-    [InlineData(UIID.POPUP_OUTFIT)]
+    [InlineData(UIID.POPUP_OUTFIT_REWARD)]
     [InlineData((UIID)9)]
     public void AnIdWithoutATemplateGivesNothingAndOpensNothing(UIID id)
     {

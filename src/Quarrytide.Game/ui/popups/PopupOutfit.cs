@@ -46,9 +46,6 @@ public class PopupOutfit : UICanvas
         gui.AddClickEvent(btn_BuyByGold, OnBuyByGold);
         gui.AddClickEvent(btn_BuyByAds, OnBuyByAds);
         gui.AddClickEvent(btn_AdsGold, OnAdsGold);
-        // Rewarded videos are not wired yet: the buttons show what they would do but cannot be pressed.
-        if (btn_BuyByAds != null) btn_BuyByAds.Interactable = false;
-        if (btn_AdsGold != null) btn_AdsGold.Interactable = false;
     }
 
     protected override void OnEnable()
@@ -156,7 +153,7 @@ public class PopupOutfit : UICanvas
         OnEquip();
     }
 
-    public void OnBuyByAds() => Helper.DebugLog("PopupOutfit: rewarded videos are not available yet");
+    public void OnBuyByAds() => AdsManager.Instance.WatchRewardVideo(RewardType.CHARACTER);
 
     public void OnByBuyAdsLogic()
     {
@@ -168,7 +165,7 @@ public class PopupOutfit : UICanvas
         Event_LOAD_CHAR_OUTFIT(m_SelectedCharacter);
     }
 
-    public void OnAdsGold() => Helper.DebugLog("PopupOutfit: rewarded videos are not available yet");
+    public void OnAdsGold() => AdsManager.Instance.WatchRewardVideo(RewardType.GOLD_1);
 
     public void OnAdsGoldLogic()
     {
