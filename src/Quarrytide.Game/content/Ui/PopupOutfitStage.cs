@@ -12,7 +12,7 @@ public static class PopupOutfitStage
 {
     /// <summary>Where the stage hangs in the camera's frame; with the figure's own offset this puts its feet
     /// near the bottom of the shop's window, about nine units ahead.</summary>
-    public static readonly Vector3 StagePosition = new(0f, 0.82f, -3.25f);
+    public static readonly Vector3 StagePosition = new(0f, 0.78f, -3.9f);
     private static readonly Vector3 Feet = MiniCharacter.FigurePosition;
 
     public static UICharacterStage Build(Transform camera)
@@ -25,7 +25,7 @@ public static class PopupOutfitStage
 
         var set = new GameObject("Set", root.Transform);
         Flat(set, "Backdrop", MeshKind.Box, new Vector3(0, Feet.Y + 1.2f, Feet.Z + 4f), new Vector3(14f, 14f, 0.05f), Backdrop);
-        Flat(set, "Spotlight", MeshKind.Cylinder, new Vector3(0, Feet.Y + 1.1f, Feet.Z + 3.9f), new Vector3(3.6f, 0.02f, 3.6f), Spotlight, new Vector3(90, 0, 0));
+        Flat(set, "Spotlight", MeshKind.Sphere, new Vector3(0, Feet.Y + 1.1f, Feet.Z + 3.9f), new Vector3(3.8f, 3.8f, 0.02f), Spotlight);
 
         var pedestal = new GameObject("Pedestal", set.Transform);
         pedestal.Transform.LocalPosition = Feet;
