@@ -81,6 +81,7 @@ public class PopupOutfitTests
         var p = shop.Popup;
         Assert.Equal(8, PopupOutfit.m_SelectedCharacter);
         Assert.False(PopupOutfitShop.Shown(p.btn_Equipped) || PopupOutfitShop.Shown(p.btn_Equip) || PopupOutfitShop.Shown(p.btn_BuyByGold) || PopupOutfitShop.Shown(p.btn_BuyByAds));
+        Assert.True(p.g_ChestHint!.ActiveSelf);
         p.OnBuyByGold();
         Assert.False(ProfileManager.IsOwned(8));
         Assert.Equal((BigNumber)100_000, ProfileManager.GetGold2());

@@ -91,6 +91,12 @@ public static class PopupOutfitLayout
         popup.txt_Rarity = Label(chip.Transform, "txt_Rarity", "RARE", 38, Color.White, Middle, Vector2.Zero, new Vector2(210, 52));
 
         var at = new Vector2(0, -36);
+        var hint = Node(c, "g_ChestHint", Bottom, new Vector2(0, -40), new Vector2(720, 140));
+        Icon(hint.Transform, "Chest", IconKind.Chest, new Vector2(0, 0.5f), Vector2.Zero, 120).Box.Pivot = new Vector2(0, 0.5f);
+        var text = Label(hint.Transform, "Text", "Win it in the bonus chest", 48, Muted, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(580, 80), align: TextAlign.Left);
+        text.Box.Pivot = new Vector2(1, 0.5f);
+        hint.SetActive(false);
+        popup.g_ChestHint = hint;
         popup.btn_Equip = Button(c, "btn_Equip", Bottom, at, ActionSize, Green, GreenEdge, IconKind.Shirt, "WEAR", 70);
         popup.btn_Equipped = Button(c, "btn_Equipped", Bottom, at, ActionSize, Worn, WornEdge, IconKind.Check, "WEARING", 64);
         popup.btn_Equipped.Interactable = false;

@@ -33,6 +33,8 @@ public class PopupOutfit : UICanvas
     public Image? img_Rarity;
     public Color[] m_RarityColors = Array.Empty<Color>();
     public string[] m_RarityNames = Array.Empty<string>();
+    /// <summary>Stands where the action button would be for a legend outfit not owned: it is won in the bonus chest.</summary>
+    public GameObject? g_ChestHint;
 
     public PopupOutfit() => IsOpenPrevious = true;
 
@@ -110,6 +112,7 @@ public class PopupOutfit : UICanvas
         Show(btn_Equip, !worn && owned);
         Show(btn_BuyByAds, forSale && row.CheckAds());
         Show(btn_BuyByGold, forSale && !row.CheckAds());
+        g_ChestHint?.SetActive(legend && !worn && !owned);
         if (!forSale) return;
         if (row.CheckAds())
         {
