@@ -97,10 +97,10 @@ public static class PopupBonusRewardLayout
         // A thick ring around the window and a solid top: the window itself must stay open.
         var lip = Panel(t, "BestPrizeEdge", TopLeft, new Vector2(w.X - CardRim, w.YMax + CardRim - 30), new Vector2(w.Width + 2 * CardRim, 44), GoldEdge, 22);
         lip.RaycastTarget = false;
-        // The border is drawn on the rect's edge, half outside.
+        // A rounded border is drawn outwards from half its width inside the rect: this one ends at the window.
         float inset = CardRim * 0.5f;
         var ring = Panel(t, "BestPrizeRing", TopLeft, new Vector2(w.X - inset, w.Y - inset), new Vector2(w.Width + CardRim, w.Height + CardRim),
-            new Color(1, 1, 1, 0.001f), inset);
+            new Color(1, 1, 1, 0.001f), CardRim);
         ring.BorderColor = Gold;
         ring.BorderWidth = CardRim;
         ring.RaycastTarget = false;
