@@ -25,6 +25,8 @@ public sealed class GameOptions
     public bool Showcase { get; set; }
     /// <summary>Dev: open the outfit shop on the start screen, browsing this outfit (0: the worn one).</summary>
     public int? Shop { get; set; }
+    /// <summary>Dev: open the bonus chest at start with three keys, opening this many cells.</summary>
+    public int? Chest { get; set; }
 
     public const string Usage = """
         quarrytide                       play in a window
@@ -44,6 +46,7 @@ public sealed class GameOptions
           --sound-check                  play the theme and every effect in turn (with --dev: logged)
           --showcase                     (dev) show every figure on a strip of track
           --shop N                       (dev) open the outfit shop at start, showing outfit N (0: worn)
+          --chest N                      (dev) open the bonus chest at start and open N of its cells
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -79,6 +82,7 @@ public sealed class GameOptions
                 case "--sound-check": o.SoundCheck = true; break;
                 case "--showcase": o.Showcase = true; break;
                 case "--shop": o.Shop = (int)Int(0); break;
+                case "--chest": o.Chest = (int)Int(0); break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

@@ -4,7 +4,7 @@ namespace Quarrytide.Game;
 
 /// <summary>
 /// The built-in player (--autoplay). Each step, after the host's own keys, it writes the input only: it
-/// clicks the truck button once a new level stands idle, claims the gold of a won level, holds the track pad (Space), steers with
+/// clicks the truck button once a new level stands idle, opens the bonus chest's cells and leaves it, claims the gold of a won level, holds the track pad (Space), steers with
 /// Left/Right towards the next hose pickup and around standing saws, and holds the aim joystick (D)
 /// while the runner sprays. It owns the pointer, so the host leaves the mouse out. It reads object
 /// positions, phases and what the screen shows, nothing more.
@@ -18,15 +18,21 @@ public sealed class Autoplayer
     /// <summary>How far from a standing blade the hose must pass.</summary>
     public const float SawClearance = 1.7f;
     public const float SawLookAhead = 12f;
+    /// <summary>Steps a chest button must stand still before it is pressed, so every opened cell is seen.</summary>
+    public const int ChestClickFrames = 20;
 
     private readonly List<PipeCollect> _pickups = new(128);
     private readonly List<Enemy> _saws = new(32);
+
     private GameObject? _level;
     /// <summary>Where the pointer rests between clicks: the top of the screen, clear of the controls.</summary>
     public static readonly System.Numerics.Vector2 RestPointer = new(540f, 60f);
 
     private GameObject? _truckPressed;
     private PopupWin? _claimed, _claimReady;
+    private PopupBonusReward? _chestVideoAsked;
+    private Button? _chestTarget;
+    private int _chestWait;
     private int _levelFrames;
     private PlaySceneManager? _hud;
     private System.Numerics.Vector2 _pointer = RestPointer;
@@ -49,7 +55,7 @@ public sealed class Autoplayer
         input.SetPointer(_pointer, false);
         if (!release) _pointer = RestPointer;
         if (world.Scenes.ActiveScene?.Name != SceneNames.PlayScene) return;
-        if (!release && ClaimWin(input)) return;
+        if (!release && (PlayChest(world, input) || ClaimWin(input))) return;
         // The level builder lives on the managers root, so in the play scene it is there to read.
         var builder = InGameObjectsManager.Instance;
         if (!builder.g_Ending.IsAlive()) return;
@@ -102,6 +108,44 @@ public sealed class Autoplayer
         _claimed = win;
         Click(input, box.ScreenRect.Center);
         return true;
+    }
+
+    // In the bonus chest: opens a closed cell per key, asks the video once, then leaves the way the chest offers.
+    private bool PlayChest(World world, InputState input)
+    {
+        if (GUIManager.Instance?.TopOpenPopup() is not PopupBonusReward chest) return false;
+        Button? target = null;
+        var network = RewardedVideoNetwork.Of(world);
+        bool busy = network.IsShowing || Hud(world)?.g_LoadingAds is { ActiveInHierarchy: true };
+        // A video is closed once it has paid.
+        if (network.IsShowing && network.SecondsLeft <= 0f) target = network.Screen?.CloseButton;
+        else if (!busy)
+        {
+            if (Usable(chest.btn_NextLevel)) target = chest.btn_NextLevel;
+            else if (ProfileManager.GetKeys() > 0) target = FirstClosedCell(chest);
+            else if (Usable(chest.btn_Ads3Keys) && !ReferenceEquals(chest, _chestVideoAsked)) target = chest.btn_Ads3Keys;
+            else if (Usable(chest.btn_LoseIt)) target = chest.btn_LoseIt;
+        }
+        if (!ReferenceEquals(target, _chestTarget))
+        {
+            _chestTarget = target;
+            _chestWait = 0;
+        }
+        if (target == null || ++_chestWait < ChestClickFrames || target.GetComponent<RectBox>() is not { } box) return true;
+        if (ReferenceEquals(target, chest.btn_Ads3Keys)) _chestVideoAsked = chest;
+        _chestTarget = null;
+        Click(input, box.ScreenRect.Center);
+        return true;
+    }
+
+    private static bool Usable(Button? b) => b is { IsActiveAndEnabled: true, IsInteractable: true };
+
+    private static Button? FirstClosedCell(PopupBonusReward chest)
+    {
+        var cells = chest.m_BonusCells;
+        for (int i = 0; i < cells.Count; i++)
+            if (cells[i].IsAlive() && Usable(cells[i].btn_Claim)) return cells[i].btn_Claim;
+        return null;
     }
 
     private void Click(InputState input, System.Numerics.Vector2 at)

@@ -87,9 +87,9 @@ public class FinishTests
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)] // the chest has no template yet: the win popup must still come
-    public void ThreeSecondsAfterTheFinalShotTheWinPopupOpens(int keys)
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void ThreeSecondsAfterTheFinalShotTheWinPopupOrWithThreeKeysTheChestOpens(int keys, bool chest)
     {
         var f = ReachLine(2);
         ProfileManager.SetKeys(keys);
@@ -98,6 +98,7 @@ public class FinishTests
         f.Held.Add(Key.D);
         f.Game.RunUntil("the win step", () => !house.m_Start, 2);
         f.Held.Clear();
-        f.Game.RunUntil("the win popup", () => GUIManager.Instance!.TopOpenPopup() is PopupWin, 6);
+        if (chest) f.Game.RunUntil("the bonus chest", () => GUIManager.Instance!.TopOpenPopup() is PopupBonusReward, 6);
+        else f.Game.RunUntil("the win popup", () => GUIManager.Instance!.TopOpenPopup() is PopupWin, 6);
     }
 }

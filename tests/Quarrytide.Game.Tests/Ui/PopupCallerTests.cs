@@ -100,7 +100,7 @@ public class PopupCallerTests
         Assert.Empty(ui.Gui.m_CurrentOpenedPopup);
 
         var bare = UiGame.Start();
-        Assert.Null(PopupCaller.GetBonusRewardPopup());
+        Assert.False(Assert.IsType<PopupBonusReward>(PopupCaller.GetBonusRewardPopup()).GameObject.ActiveSelf);
         PopupCaller.OpenOutfitRewardPopup();
         PopupCaller.OpenRate();
         Assert.Empty(bare.Gui.m_CurrentOpenedPopup);

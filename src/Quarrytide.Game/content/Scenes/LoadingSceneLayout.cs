@@ -28,6 +28,7 @@ public static class LoadingSceneLayout
 
         PopupWinLayout.Register(World.Current);
         PopupOutfitLayout.Register(World.Current);
+        PopupBonusRewardLayout.Register(World.Current);
         LoadingPanelLayout.Build();
     }
 }

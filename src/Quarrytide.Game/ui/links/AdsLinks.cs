@@ -5,8 +5,13 @@ internal static class AdsLinks
 {
     public static void WatchStartLongerVideo() => AdsManager.Instance.WatchRewardVideo(RewardType.START_LONGER);
 
-    /// <summary>The bonus chest's open-again flag; the chest has no such field yet.</summary>
-    public static void SetBonusRewardOpenAgain() => Helper.DebugLog("KEYS3_1: the bonus chest has no open-again flag yet");
+    /// <summary>Marks the bonus chest as refilled, so its next setup keeps the cells as they are.</summary>
+    public static void SetBonusRewardOpenAgain()
+    {
+        var chest = PopupCaller.GetBonusRewardPopup();
+        if (chest != null) chest.m_OpenAgain = true;
+        else Helper.DebugLog("KEYS3_1: no bonus chest to refill");
+    }
 
     /// <summary>The outfit the outfit reward popup offers, or -1 for none (its popup has no choice yet).</summary>
     public static int RandomEpicChar() => -1;
