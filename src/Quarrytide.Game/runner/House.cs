@@ -73,7 +73,7 @@ public class House : Behaviour
 
     public void HandleWin() => StartCoroutine(IEHandleWin());
 
-    // Until the chest has a template, three keys must not strand the player on the final shot.
+    // A chest that cannot be made (no template) must not strand the player on the final shot.
     private static bool BonusChestAvailable()
     {
         bool available = GUIManager.Instance?.GetUICanvasByID(UIID.POPUP_BONUS_REWARD) != null;
