@@ -25,6 +25,10 @@ public sealed class GameOptions
     public bool Showcase { get; set; }
     /// <summary>Dev: open the outfit shop on the start screen, browsing this outfit (0: the worn one).</summary>
     public int? Shop { get; set; }
+    /// <summary>Dev: open the outfit reward popup on the start screen.</summary>
+    public bool OutfitReward { get; set; }
+    /// <summary>Dev: open the rate popup on the start screen.</summary>
+    public bool Rate { get; set; }
 
     public const string Usage = """
         quarrytide                       play in a window
@@ -44,6 +48,8 @@ public sealed class GameOptions
           --sound-check                  play the theme and every effect in turn (with --dev: logged)
           --showcase                     (dev) show every figure on a strip of track
           --shop N                       (dev) open the outfit shop at start, showing outfit N (0: worn)
+          --outfit-reward                (dev) open the outfit reward popup at start
+          --rate                         (dev) open the rate popup at start
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -79,6 +85,8 @@ public sealed class GameOptions
                 case "--sound-check": o.SoundCheck = true; break;
                 case "--showcase": o.Showcase = true; break;
                 case "--shop": o.Shop = (int)Int(0); break;
+                case "--outfit-reward": o.OutfitReward = true; break;
+                case "--rate": o.Rate = true; break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

@@ -28,6 +28,8 @@ public static class LoadingSceneLayout
 
         PopupWinLayout.Register(World.Current);
         PopupOutfitLayout.Register(World.Current);
+        PopupOutfitRewardLayout.Register(World.Current);
+        PopupRateLayout.Register(World.Current);
         LoadingPanelLayout.Build();
     }
 }

@@ -8,6 +8,6 @@ internal static class AdsLinks
     /// <summary>The bonus chest's open-again flag; the chest has no such field yet.</summary>
     public static void SetBonusRewardOpenAgain() => Helper.DebugLog("KEYS3_1: the bonus chest has no open-again flag yet");
 
-    /// <summary>The outfit the outfit reward popup offers, or -1 for none (its popup has no choice yet).</summary>
-    public static int RandomEpicChar() => -1;
+    /// <summary>The outfit the outfit reward popup offers, or -1 when it offers gold.</summary>
+    public static int RandomEpicChar() => PopupOutfitReward.m_RandomEpicChar;
 }
