@@ -100,6 +100,7 @@ public class PopupCallerTests
         Assert.Empty(ui.Gui.m_CurrentOpenedPopup);
 
         var bare = UiGame.Start();
+        foreach (var name in new[] { "PopupOutfitReward", "PopupRate" }) UiResources.Of(bare.World).Unregister(GUIManager.PopupPath + name);
         Assert.Null(PopupCaller.GetBonusRewardPopup());
         PopupCaller.OpenOutfitRewardPopup();
         PopupCaller.OpenRate();
