@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Quarrytide.Engine;
 
 namespace Quarrytide.Game;
@@ -25,6 +26,7 @@ public class PopupOutfitReward : UICanvas
     public Text? txt_Title;
 
     private bool m_Leaving;
+    private float? m_CameraFieldOfView;
 
     public PopupOutfitReward() => IsOpenPrevious = true;
 
@@ -81,6 +83,7 @@ public class PopupOutfitReward : UICanvas
         m_RandomEpicChar = id;
         ShowStage(true);
         MiniCharacter.Instance.SpawnMiniCharacter(id - 1);
+        PoseAsInTheShop();
     }
 
     public void OnWatchAdsChar() => AdsManager.Instance.WatchRewardVideo(RewardType.OUTFIT_PROGRESS);
@@ -130,6 +133,32 @@ public class PopupOutfitReward : UICanvas
         EventManager.CallEvent(GameEvent.POPUP_WIN_BUTTON_APPEAR);
     }
 
-    // The 3D stage in front of the camera shows the figure through the popup's window.
-    private void ShowStage(bool shown) => UICharacterStage.Find(World)?.Show(shown);
+    // The 3D stage in front of the camera shows the figure through the popup's window. The stage was made
+    // for the start screen's camera; the finish camera is turned and zoomed, so while the figure shows the
+    // camera gets the start screen's field of view back and the figure is posed as the start view saw it.
+    private void ShowStage(bool shown)
+    {
+        UICharacterStage.Find(World)?.Show(shown);
+        var camera = World.FindObjectOfType<FollowCamera>();
+        if (camera == null) return;
+        if (shown && m_CameraFieldOfView == null)
+        {
+            m_CameraFieldOfView = camera.FieldOfView;
+            camera.FieldOfView = CameraLook.FieldOfView;
+        }
+        else if (!shown && m_CameraFieldOfView is float fov)
+        {
+            camera.FieldOfView = fov;
+            m_CameraFieldOfView = null;
+        }
+    }
+
+    private void PoseAsInTheShop()
+    {
+        var stage = UICharacterStage.Find(World);
+        if (stage == null) return;
+        var frame = stage.Transform.Rotation * Quaternion.Inverse(Mathx.Euler(CameraLook.RigStartEuler));
+        if (stage.tf_Pedestal != null) stage.tf_Pedestal.Rotation = frame;
+        if (MiniCharacter.Instance.g_Char is { } figure) figure.Transform.Rotation = frame * Mathx.Euler(MiniCharacter.FigureEuler);
+    }
 }
