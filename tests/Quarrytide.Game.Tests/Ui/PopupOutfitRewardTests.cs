@@ -126,4 +126,17 @@ public class PopupOutfitRewardTests
         g.Win.Ui.Tap(Key.Escape);
         Assert.Same(g.Win.Popup, GUIManager.Instance.TopOpenPopup());
     }
+
+    [Fact]
+    public void TheZoomedFinishCameraSeesTheFigureAtTheStartViewAndGetsItsZoomBack()
+    {
+        var win = PopupWinGame.Open(5, 100, 0);
+        var camera = win.World.FindObjectOfType<FollowCamera>()!;
+        camera.FieldOfView = 40f;
+        win.StepSeconds(PopupWin.ButtonDelaySeconds + 0.05);
+        Assert.Equal(CameraLook.FieldOfView, camera.FieldOfView);
+        win.StepSeconds(PopupOutfitReward.NextLevelDelaySeconds + 0.05);
+        Assert.IsType<PopupOutfitReward>(GUIManager.Instance!.TopOpenPopup()).btn_NextLevel!.Press();
+        Assert.Equal(40f, camera.FieldOfView);
+    }
 }
