@@ -26,6 +26,7 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's Back key
         Raylib.SetWindowMinSize(270, 480);
         var audio = DesktopAudio.Open(world, logPlays: options.Dev);
+        world.SetService<IUrlOpener>(UrlOpener.Create(world.Log));
 
         using var ui = new UiRenderer();
         ui.Load();

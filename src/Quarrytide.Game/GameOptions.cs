@@ -27,6 +27,10 @@ public sealed class GameOptions
     public int? Shop { get; set; }
     /// <summary>Dev: open the bonus chest at start with three keys, opening this many cells.</summary>
     public int? Chest { get; set; }
+    /// <summary>Dev: open the outfit reward popup on the start screen.</summary>
+    public bool OutfitReward { get; set; }
+    /// <summary>Dev: open the rate popup on the start screen.</summary>
+    public bool Rate { get; set; }
 
     public const string Usage = """
         quarrytide                       play in a window
@@ -47,6 +51,8 @@ public sealed class GameOptions
           --showcase                     (dev) show every figure on a strip of track
           --shop N                       (dev) open the outfit shop at start, showing outfit N (0: worn)
           --chest N                      (dev) open the bonus chest at start and open N of its cells
+          --outfit-reward                (dev) open the outfit reward popup at start
+          --rate                         (dev) open the rate popup at start
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -83,6 +89,8 @@ public sealed class GameOptions
                 case "--showcase": o.Showcase = true; break;
                 case "--shop": o.Shop = (int)Int(0); break;
                 case "--chest": o.Chest = (int)Int(0); break;
+                case "--outfit-reward": o.OutfitReward = true; break;
+                case "--rate": o.Rate = true; break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

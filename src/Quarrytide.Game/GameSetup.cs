@@ -65,6 +65,7 @@ public static class GameSetup
         Managers.ResetStatic();
         ProfileManager.ResetStatic();
         GUIManager.ResetStatic();
+        PopupOutfitReward.ResetStatic();
         Score.m_Score = 0;
     }
 }

@@ -4,7 +4,8 @@ namespace Quarrytide.Game;
 
 /// <summary>
 /// The built-in player (--autoplay). Each step, after the host's own keys, it writes the input only: it
-/// clicks the truck button once a new level stands idle, opens the bonus chest's cells and leaves it, claims the gold of a won level, holds the track pad (Space), steers with
+/// clicks the truck button once a new level stands idle, opens the bonus chest's cells and leaves it, claims
+/// the gold of a won level (declining the outfit reward and the rate prompt), holds the track pad (Space), steers with
 /// Left/Right towards the next hose pickup and around standing saws, and holds the aim joystick (D)
 /// while the runner sprays. It owns the pointer, so the host leaves the mouse out. It reads object
 /// positions, phases and what the screen shows, nothing more.
@@ -29,7 +30,7 @@ public sealed class Autoplayer
     public static readonly System.Numerics.Vector2 RestPointer = new(540f, 60f);
 
     private GameObject? _truckPressed;
-    private PopupWin? _claimed, _claimReady;
+    private UICanvas? _claimed, _claimReady;
     private PopupBonusReward? _chestVideoAsked;
     private Button? _chestTarget;
     private int _chestWait;
@@ -67,7 +68,7 @@ public sealed class Autoplayer
         {
             if (_levelFrames >= TruckDelayFrames && !release && !ReferenceEquals(builder.g_Truck, _truckPressed)
                 && GUIManager.Instance is { IsLoading: false } && Hud(world)?.btn_MoveTruck is { } truck
-                && truck.IsActiveAndEnabled && truck.GetComponent<RectBox>() is { } box)
+                && truck.IsActiveAndEnabled && truck.GetComponent<RectBox>() is { } box && OnTop(world, truck, box))
             {
                 _truckPressed = builder.g_Truck;
                 Click(input, box.ScreenRect.Center);
@@ -89,12 +90,21 @@ public sealed class Autoplayer
         else if (dx < -SteerDeadband) input.SetKey(Key.Left, true);
     }
 
-    // Takes the gold of a won level as soon as the claim button comes up, once per popup.
+    // Takes the gold of a won level as soon as the claim button comes up, and passes on the outfit reward and
+    // the rate prompt, once per popup.
     private bool ClaimWin(InputState input)
     {
-        if (GUIManager.Instance?.TopOpenPopup() is not PopupWin win) return false;
+        var win = GUIManager.Instance?.TopOpenPopup();
+        var button = win switch
+        {
+            PopupWin w => w.btn_NextLevel,
+            PopupOutfitReward r => r.btn_NextLevel,
+            PopupRate r => r.btn_NotNow,
+            _ => null,
+        };
+        if (win == null || button == null) return false;
         if (ReferenceEquals(win, _claimed)) return true;
-        if (win.btn_NextLevel is not { IsActiveAndEnabled: true, IsInteractable: true } claim || claim.GetComponent<RectBox>() is not { } box)
+        if (button is not { IsActiveAndEnabled: true, IsInteractable: true } claim || claim.GetComponent<RectBox>() is not { } box)
         {
             _claimReady = null;
             return true;
@@ -146,6 +156,15 @@ public sealed class Autoplayer
         for (int i = 0; i < cells.Count; i++)
             if (cells[i].IsAlive() && Usable(cells[i].btn_Claim)) return cells[i].btn_Claim;
         return null;
+    }
+
+    // A popup still fading out covers the button: a press now would land on the popup and be lost.
+    private static bool OnTop(World world, Behaviour button, RectBox box)
+    {
+        var hit = UiSystem.Of(world).HitTest(box.ScreenRect.Center);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (ReferenceEquals(t, button.Transform)) return true;
+        return false;
     }
 
     private void Click(InputState input, System.Numerics.Vector2 at)

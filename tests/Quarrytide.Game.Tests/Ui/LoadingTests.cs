@@ -77,6 +77,7 @@ public class LoadingTests
     public void WithoutARatePopupTheTruckButtonStillComes()
     {
         var ui = UiGame.Start();
+        UiResources.Of(ui.World).Unregister(GUIManager.PopupPath + "PopupRate");
         ProfileManager.SetLevel(4);
         ui.Gui.LoadPlayScene(true);
         ui.WaitForStartScreen();

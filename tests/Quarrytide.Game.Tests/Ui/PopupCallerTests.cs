@@ -101,6 +101,7 @@ public class PopupCallerTests
 
         var bare = UiGame.Start();
         Assert.False(Assert.IsType<PopupBonusReward>(PopupCaller.GetBonusRewardPopup()).GameObject.ActiveSelf);
+        foreach (var name in new[] { "PopupOutfitReward", "PopupRate" }) UiResources.Of(bare.World).Unregister(GUIManager.PopupPath + name);
         PopupCaller.OpenOutfitRewardPopup();
         PopupCaller.OpenRate();
         Assert.Empty(bare.Gui.m_CurrentOpenedPopup);

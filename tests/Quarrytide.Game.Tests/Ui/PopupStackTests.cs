@@ -37,6 +37,7 @@ public class PopupStackTests
     public void AnIdWithoutATemplateGivesNothingAndOpensNothing(UIID id)
     {
         var ui = Start();
+        UiResources.Of(ui.World).Unregister(GUIManager.PopupPath + GUIManager.TemplateName((int)id));
         Assert.Null(ui.Gui.GetUICanvasByID(id));
         ui.Gui.ShowUIPopup(ui.Gui.GetUICanvasByID(id), false, true);
         Assert.Empty(ui.Gui.m_CurrentOpenedPopup);

@@ -45,6 +45,7 @@ public class PopupWinTests
     public void AFifthLevelWithoutAnOutfitRewardPopupStillOffersTheChoice()
     {
         var g = PopupWinGame.Open(5, 100, 0);
+        UiResources.Of(g.World).Unregister(GUIManager.PopupPath + "PopupOutfitReward");
         g.StepSeconds(2.1);
         Assert.True(g.Popup.btn_NextLevel!.GameObject.ActiveSelf);
         Assert.True(g.Popup.GameObject.ActiveSelf);

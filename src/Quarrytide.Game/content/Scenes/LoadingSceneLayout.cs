@@ -29,6 +29,8 @@ public static class LoadingSceneLayout
         PopupWinLayout.Register(World.Current);
         PopupOutfitLayout.Register(World.Current);
         PopupBonusRewardLayout.Register(World.Current);
+        PopupOutfitRewardLayout.Register(World.Current);
+        PopupRateLayout.Register(World.Current);
         LoadingPanelLayout.Build();
     }
 }

@@ -31,7 +31,7 @@ public static class HudSprites
             new Sprite("level cell", IconKind.Circle, CellOther),
             new Sprite("level cell current", IconKind.Circle, CellCurrent),
         };
-        sm.m_RateStar = new[] { Sprite.Of(IconKind.StarEmpty), Sprite.Of(IconKind.Star) };
+        sm.m_RateStar = PopupRateLayout.Stars();
         PopupOutfitLook.Apply(sm);
     }
 }

@@ -13,6 +13,6 @@ internal static class AdsLinks
         else Helper.DebugLog("KEYS3_1: no bonus chest to refill");
     }
 
-    /// <summary>The outfit the outfit reward popup offers, or -1 for none (its popup has no choice yet).</summary>
-    public static int RandomEpicChar() => -1;
+    /// <summary>The outfit the outfit reward popup offers, or -1 when it offers gold.</summary>
+    public static int RandomEpicChar() => PopupOutfitReward.m_RandomEpicChar;
 }

@@ -1,0 +1,16 @@
+using System.Diagnostics;
+using Quarrytide.Engine;
+
+namespace Quarrytide.Desktop;
+
+/// <summary>The desktop's link opener: xdg-open started as its own process, never waited for.</summary>
+public static class UrlOpener
+{
+    public static ProcessUrlOpener Create(DebugLog log) => new(Start, log);
+
+    private static bool Start(ProcessStartInfo info)
+    {
+        using var process = Process.Start(info);
+        return process != null;
+    }
+}
