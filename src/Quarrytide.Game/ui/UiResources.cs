@@ -24,6 +24,13 @@ public sealed class UiResources
 
     public bool Unregister(string path) => _templates.Remove(path);
 
+    /// <summary>Registers a popup's template under "UI/Popups/" + its name, unless a test put its own there first.</summary>
+    public void RegisterPopupIfMissing(string name, Template template)
+    {
+        string path = GUIManager.PopupPath + name;
+        if (Load(path) == null) Register(path, template);
+    }
+
     /// <summary>The template under the path, or null.</summary>
     public Template? Load(string path) => _templates.TryGetValue(path, out var t) ? t : null;
 }

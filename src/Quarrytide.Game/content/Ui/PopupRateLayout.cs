@@ -25,9 +25,7 @@ public static class PopupRateLayout
     /// <summary>Makes the template loadable under "UI/Popups/PopupRate", unless one is registered already.</summary>
     public static void Register(World world)
     {
-        var resources = UiResources.Of(world);
-        string path = GUIManager.PopupPath + Name;
-        if (resources.Load(path) == null) resources.Register(path, Template);
+        UiResources.Of(world).RegisterPopupIfMissing(Name, Template);
         if (world.GetService<GameOptions>() is { Rate: true }) PopupRateDevOpen.Create();
     }
 

@@ -23,12 +23,7 @@ public static class PopupWinLayout
     public static readonly Template Template = new(Name, Build);
 
     /// <summary>Makes the template loadable under "UI/Popups/PopupWin", unless one is registered already.</summary>
-    public static void Register(World world)
-    {
-        var resources = UiResources.Of(world);
-        string path = GUIManager.PopupPath + Name;
-        if (resources.Load(path) == null) resources.Register(path, Template);
-    }
+    public static void Register(World world) => UiResources.Of(world).RegisterPopupIfMissing(Name, Template);
 
     public static void Build(GameObject root)
     {
