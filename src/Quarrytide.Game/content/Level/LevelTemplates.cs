@@ -136,7 +136,6 @@ public static class LevelTemplates
         Part(root, "Lawn", MeshKind.Box, new Vector3(0, -0.5f, 0), new Vector3(26f, 1f, 26f), LevelLook.Lawn));
 
     public static readonly Template Firework = new("FireWork", root => Figures.Firework(root));
-    public static readonly Template GoldEffect = new(ConfigKeys.m_GoldEffect1, root => Figures.Coin(root));
 
     /// <summary>Hose segments: the first hangs at the pipe holder with the nozzle; every later one joins the chain.</summary>
     public static readonly Template Pipe0 = new(ConfigKeys.m_Pipe0, root => HoseSegment(root, nozzle: true));
