@@ -264,7 +264,7 @@ public sealed class GUIManager : Behaviour
         if (_continue && IsRateLevel(ProfileManager.GetLevel()))
         {
             PopupCaller.OpenRate();
-            // Until the rate popup has a template nothing opens: the player still needs the truck.
+            // Without a rate template (a bare test scene) nothing opens: the player still needs the truck.
             if (GetUICanvasByID(UIID.POPUP_RATE) == null) hud.ShowTruckButton();
         }
         else hud.ShowTruckButton();
