@@ -95,16 +95,24 @@ public sealed class GUIManager : Behaviour
 
     public Template? GetTemplate(int id) => GetPopupTemplateByName(TemplateName(id));
 
-    /// <summary>The template name a popup id loads; empty for ids without one.</summary>
-    public static string TemplateName(int id) => (UIID)id switch
+    /// <summary>The template name a popup id loads ("POPUP_BONUS_REWARD": "PopupBonusReward"); empty for panels.</summary>
+    public static string TemplateName(int id) => (uint)id < (uint)s_TemplateNames.Length ? s_TemplateNames[id] : "";
+
+    private static readonly string[] s_TemplateNames = TemplateNames();
+
+    private static string[] TemplateNames()
     {
-        UIID.POPUP_OUTFIT => "PopupOutfit",
-        UIID.POPUP_WIN => "PopupWin",
-        UIID.POPUP_BONUS_REWARD => "PopupBonusReward",
-        UIID.POPUP_OUTFIT_REWARD => "PopupOutfitReward",
-        UIID.POPUP_RATE => "PopupRate",
-        _ => "",
-    };
+        var ids = Enum.GetValues<UIID>();
+        var names = new string[(int)ids.Max() + 1];
+        Array.Fill(names, "");
+        foreach (var id in ids)
+        {
+            string word = id.ToString();
+            if (!word.StartsWith("POPUP_", StringComparison.Ordinal)) continue;
+            names[(int)id] = string.Concat(word.Split('_').Select(static w => w[..1] + w[1..].ToLowerInvariant()));
+        }
+        return names;
+    }
 
     public Template? GetPopupTemplateByName(string name) => UiResources.Of(World).Load(PopupPath + name);
 

@@ -35,7 +35,6 @@ public static class PopupOutfitStage
         stage.g_Set = set;
         set.SetActive(false);
 
-        if (World.Current.GetService<GameOptions>() is { Shop: int outfit }) root.AddComponent<PopupOutfitDevOpen>().m_Outfit = outfit;
         return stage;
     }
 
