@@ -229,7 +229,7 @@ public sealed class GUIManager : Behaviour
     public IEnumerator LoadScreen(bool _continue)
     {
         m_Loading = true;
-        PlaySceneLinks.DespawnAllPools();
+        InGameObjectsManager.Instance.DespawnAllPools();
         Helper.DebugLog("Start Load");
         async = World.Scenes.LoadSceneAsync(SceneNames.PlayScene);
         async.AllowSceneActivation = false;
@@ -247,13 +247,13 @@ public sealed class GUIManager : Behaviour
         }
 
         while (async.Progress < 0.9f) yield return null;
-        PlaySceneLinks.ReleaseAllPools();
+        ObjectPools.Of(World).Release();
         GC.Collect();
         async.AllowSceneActivation = true;
         yield return new WaitForSeconds(0.1f);
 
         GameManager.Instance.m_StartLonger = false;
-        PlaySceneLinks.LoadMap();
+        InGameObjectsManager.Instance.LoadMap();
         FindMainCanvas();
         yield return new WaitForSeconds(0.1f);
 

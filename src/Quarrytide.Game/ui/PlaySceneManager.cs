@@ -89,7 +89,7 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
             gui.AddClickEvent(btn_AddKey, AddKey);
             gui.AddClickEvent(btn_JumpLevel, JumpLevel);
             gui.AddClickEvent(btn_StartLonger, OnStartLonger);
-            gui.AddClickEvent(btn_MoveTruck, PlaySceneLinks.StartMoveTruck);
+            gui.AddClickEvent(btn_MoveTruck, () => InGameObjectsManager.Instance.StartMoveTruck());
             gui.AddClickEvent(btn_Setting, OnOpenSetting);
             gui.AddClickEvent(btn_Sound, OnSetSound);
             gui.AddClickEvent(btn_Music, OnSetMusic);
@@ -114,7 +114,7 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
         GUIManager.Instance?.LoadPlayScene(false);
     }
 
-    public void OnStartLonger() => AdsLinks.WatchStartLongerVideo();
+    public void OnStartLonger() => AdsManager.Instance.WatchRewardVideo(RewardType.START_LONGER);
 
     public void Replay()
     {
