@@ -59,7 +59,7 @@ public sealed class GUIManager : Behaviour
 
     protected override void Start()
     {
-        // Development: --dev --level N starts the session at level N.
+        // Development: --dev --level N starts the session at level N, before the first play scene is built.
         if (World.GetService<GameOptions>() is { Dev: true, Level: int level }) ProfileManager.SetLevel(level);
         CapResolution();
         StartCoroutine(LoadScreen(false));
