@@ -206,7 +206,7 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
         var bar = g_Keyss.Transform;
         bar.Kill();
         bar.LocalMoveTo(AtX(bar, KeyBarShownX), KeyBarSlideSeconds)
-            .OnComplete(() => bar.LocalMoveTo(AtX(bar, KeyBarHiddenX), KeyBarSlideSeconds).SetDelay(KeyBarStaySeconds));
+            .Then(() => bar.LocalMoveTo(AtX(bar, KeyBarHiddenX), KeyBarSlideSeconds).SetDelay(KeyBarStaySeconds));
     }
 
     private static Vector3 AtX(Transform t, float x) => t.LocalPosition with { X = x };
@@ -217,7 +217,7 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
         txt_Pipe.Value = count.ToString(CultureInfo.InvariantCulture) + "m";
         var t = txt_Pipe.Transform;
         t.Kill();
-        t.ScaleTo(PipePulseScale, PipePulseSeconds).OnComplete(() => t.ScaleTo(1f, PipePulseSeconds));
+        t.ScaleTo(PipePulseScale, PipePulseSeconds).Then(() => t.ScaleTo(1f, PipePulseSeconds));
     }
 
     public void Event_UPDATE_GOLD()

@@ -185,7 +185,7 @@ public class PopupWin : UICanvas
                 game.m_GoldBeforeWin = game.m_GoldBeforeWin + goldAdd;
                 counter.Value = game.m_GoldBeforeWin.RoundToInt().ToString2();
             })
-            .OnComplete(() => t.ScaleTo(1f, CounterBackSeconds));
+            .Then(() => t.ScaleTo(1f, CounterBackSeconds));
     }
 
     private IEnumerator IELoadScene()
