@@ -14,8 +14,8 @@ public static class DesktopHost
     public static int Run(GameOptions options)
     {
         NativeAllocator.Pin();
-        var world = GameSetup.CreateWorld(options);
-        if (options.Dev) world.Log.Echo = Console.Out;
+        var session = GameSession.Create(options, Console.Out);
+        var world = session.World;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -33,14 +33,10 @@ public static class DesktopHost
         var gpu = new GpuResources(FontFiles.Find());
         var scene = new SceneRenderer(gpu);
 
-        GameSetup.LoadFirstScene(world);
+        session.Begin(DesktopInput.Write);
         if (options.SoundCheck) SoundCheck.Begin(world);
-        var loop = new FixedStepLoop(world);
-        var autoplay = options.Autoplay ? new Autoplayer() : null;
-        // made once: the loop must not allocate per frame; the built-in player writes after the devices
-        Action writeInput = autoplay == null ? () => DesktopInput.Write(world) : () => { DesktopInput.Write(world, pointer: false); autoplay.Write(world); };
+        var loop = session.Loop;
         var pause = new FocusPause(world, loop);
-        long rendered = 0;
 
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -50,7 +46,7 @@ public static class DesktopHost
             // Esc reaches the game as its Back key; a scene without a Back handler just quits.
             if (!pause.IsPaused && Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
 
-            int steps = pause.IsPaused ? 0 : loop.Advance(Raylib.GetFrameTime(), writeInput);
+            if (!pause.IsPaused) loop.Advance(Raylib.GetFrameTime());
             audio.Update();
 
             Raylib.BeginDrawing();
@@ -61,8 +57,7 @@ public static class DesktopHost
             bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
             if (shoot) Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
-            rendered++;
-            if (steps > 0) world.EndFrame();
+            loop.EndFrame();
             if (shoot) break;
             if (options.Frames is long limit && loop.Frames >= limit) break;
         }

@@ -8,7 +8,7 @@ namespace Quarrytide.Desktop;
 /// A window that loses focus pauses like a phone sent to the background (the game saves then); only the
 /// player resumes it, with a click or a key once the window has focus again.
 /// </summary>
-public sealed class FocusPause(World world, FixedStepLoop loop)
+public sealed class FocusPause(World world, FrameLoop loop)
 {
     private bool _hadFocus = Raylib.IsWindowFocused();
 

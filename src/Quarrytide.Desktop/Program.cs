@@ -16,6 +16,11 @@ try
 {
     return options.Headless ? HeadlessRun.Run(options, Console.Out) : DesktopHost.Run(options);
 }
+catch (GameDataException e)
+{
+    Console.Error.WriteLine($"quarrytide: {e.Message}");
+    return HeadlessRun.BadDataExitCode;
+}
 catch (Exception e)
 {
     Console.Error.WriteLine($"quarrytide stopped on an error: {e}");

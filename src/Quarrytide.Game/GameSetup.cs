@@ -47,8 +47,6 @@ public static class GameSetup
             : options?.Showcase == true ? ShowcaseLayout.SceneName
             : SceneNames.Loading;
         world.Scenes.LoadScene(first);
-        // --level N (development) starts at that level: set before the first play scene is built.
-        if (first == SceneNames.Loading && options is { Dev: true, Level: int level }) ProfileManager.SetLevel(level);
     }
 
     /// <summary>Engine systems the game runs on, plugged in at a fixed order.</summary>

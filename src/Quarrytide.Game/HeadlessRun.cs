@@ -18,40 +18,35 @@ public static class HeadlessRun
     /// <summary>As <see cref="Run(GameOptions, TextWriter, TextWriter?)"/>, with a hook to adjust the world before it starts.</summary>
     internal static int Run(GameOptions options, TextWriter output, TextWriter? errors, Action<World>? configure)
     {
-        var world = GameSetup.CreateWorld(options);
+        var session = GameSession.Create(options, output);
+        var world = session.World;
         configure?.Invoke(world);
-        if (options.Dev) world.Log.Echo = output;
-        var host = new HeadlessHost(world);
-        try { GameSetup.LoadFirstScene(world); }
+        try { session.Begin(); }
         catch (GameDataException e)
         {
             (errors ?? Console.Error).WriteLine("quarrytide: " + e.Message);
             return BadDataExitCode;
         }
+        var loop = session.Loop;
         var tally = new LevelTally(world);
-        if (options.Autoplay)
-        {
-            var player = new Autoplayer();
-            host.BeforeStep = player.Write;
-        }
         long limit = options.Frames ?? (options.Levels is int n ? FramesPerLevel * n : DefaultFrames);
         int exceptions = 0;
-        while (host.Frames < limit && !world.QuitRequested)
+        while (loop.Frames < limit && !world.QuitRequested)
         {
-            try { host.Step(); }
+            try { loop.StepFrame(); }
             catch (Exception e)
             {
                 // A fault that escapes the frame stops the run; the report says so.
                 exceptions++;
-                world.Log.Error("frame " + host.Frames + " failed: " + e);
+                world.Log.Error("frame " + loop.Frames + " failed: " + e);
                 break;
             }
             tally.Observe();
             if (options.Levels is int levels && tally.LevelsDone >= levels) break;
         }
         world.Quit();
-        if (options.Report != null) WriteReport(options.Report, host, world, tally);
-        output.WriteLine($"headless run: {host.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
+        if (options.Report != null) WriteReport(options.Report, loop.Frames, world, tally);
+        output.WriteLine($"headless run: {loop.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
             + (exceptions > 0 ? " (stopped on an exception)" : ""));
         return 0;
     }
@@ -59,11 +54,11 @@ public static class HeadlessRun
     /// <summary>With --levels and no --frames, the run gives up after this many frames per level.</summary>
     public const long FramesPerLevel = 60 * 180;
 
-    public static void WriteReport(string path, HeadlessHost host, World world, LevelTally? tally = null)
+    public static void WriteReport(string path, long frames, World world, LevelTally? tally = null)
     {
         var report = new Dictionary<string, object?>
         {
-            ["frames"] = host.Frames,
+            ["frames"] = frames,
             ["errors"] = world.Log.ErrorCount,
         };
         if (tally != null)

@@ -6,21 +6,19 @@ namespace Quarrytide.Engine;
 /// </summary>
 public sealed class HeadlessHost(World world)
 {
-    public World World { get; } = world;
-    public long Frames { get; private set; }
+    private readonly FrameLoop _loop = new(world);
+
+    public World World => _loop.World;
+    public long Frames => _loop.Frames;
 
     /// <summary>Called before each step so a test or the built-in player can set the input.</summary>
-    public Action<World>? BeforeStep { get; set; }
-
-    public void Step()
+    public Action<World>? BeforeStep
     {
-        World.MakeCurrent();
-        World.Input.BeginStep();
-        BeforeStep?.Invoke(World);
-        World.Step();
-        World.EndFrame();
-        Frames++;
+        get => _loop.WriteInput;
+        set => _loop.WriteInput = value;
     }
+
+    public void Step() => _loop.StepFrame();
 
     public void Step(int frames)
     {

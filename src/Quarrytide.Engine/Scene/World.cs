@@ -115,7 +115,7 @@ public sealed class World
         Store.Flush();
     }
 
-    /// <summary>Asks the host to stop at the end of this frame, running the quit notifications.</summary>
+    /// <summary>Stops the world now, running the quit notifications; the host ends its loop after this frame.</summary>
     public void RequestQuit() => Quit();
 
     internal void AddRoot(GameObject go) => go.OwnScene.Roots.Add(go);

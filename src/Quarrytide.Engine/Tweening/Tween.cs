@@ -57,6 +57,12 @@ public abstract class Tween
     /// <summary>Called once, when the end value has been written (also by a kill that completes).</summary>
     public Tween OnComplete(Action action) { _onComplete += action; return this; }
 
+    /// <summary>Starts the next tween when this one completes; the chain returned can go on.</summary>
+    public TweenChain Then(Func<Tween?> next) => new TweenChain(this).Then(next);
+
+    /// <summary>Runs a step when this tween completes; the chain returned can go on.</summary>
+    public TweenChain ThenDo(Action step) => new TweenChain(this).ThenDo(step);
+
     /// <summary>Stops the tween; with complete it first jumps to the end and runs the completion callback.</summary>
     public void Kill(bool complete = false)
     {

@@ -85,7 +85,7 @@ public sealed class CameraController : Singleton<CameraController>
         if (runner.IsAlive())
         {
             if (runner!.tf_PipeHolder != null) runner.tf_PipeHolder.GameObject.SetActive(false);
-            runner.anim_Owner?.SetTrigger(RunnerClips.m_Win);
+            runner.anim_Owner?.SetTrigger(ConfigKeys.m_Win);
         }
         if (tf_Owner != null)
         {

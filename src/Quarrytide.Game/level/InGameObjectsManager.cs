@@ -182,14 +182,15 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
             return;
         }
         var truck = g_Truck!.Transform;
-        truck.MoveTo(TruckStopPosition, TruckMoveSeconds).OnComplete(() =>
-        {
-            var runner = PrefabManager.Instance.SpawnChar(m_Links.GetSelectedChar() - 1);
-            m_Char = runner?.GetComponent<Character>();
-            m_Links.SetFollowTarget(null);
-            if (!truck.IsAlive()) return;
-            truck.MoveTo(TruckGonePosition, TruckMoveSeconds).OnComplete(() => m_Links.OnTruckLeft(m_Char));
-        });
+        truck.MoveTo(TruckStopPosition, TruckMoveSeconds)
+            .ThenDo(() =>
+            {
+                var runner = PrefabManager.Instance.SpawnChar(m_Links.GetSelectedChar() - 1);
+                m_Char = runner?.GetComponent<Character>();
+                m_Links.SetFollowTarget(null);
+            })
+            .Then(() => truck.IsAlive() ? truck.MoveTo(TruckGonePosition, TruckMoveSeconds) : null)
+            .ThenDo(() => m_Links.OnTruckLeft(m_Char));
     }
 
     public void LoadChar(int _characterType)

@@ -26,7 +26,7 @@ public sealed class LevelLinks : ILevelLinks
     }
 
     public Transform? GetMap() =>
-        Hud()?.g_Map?.Transform ?? World.Current.FindObject(PlaySceneLayout.MapName)?.Transform;
+        Hud()?.g_Map?.Transform ?? World.Current.FindObject(ConfigKeys.m_Map)?.Transform;
 
     // The HUD of the loaded play scene, if any (never made on demand).
     private static PlaySceneManager? Hud() => World.Current.FindObjectOfType<PlaySceneManager>();

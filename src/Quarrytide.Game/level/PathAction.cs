@@ -12,7 +12,6 @@ public class PathAction : PathCell
     public const float RideSeconds = 6f;
     public const float MaxTilt = 45f;
     public const float TiltSeconds = 1.5f;
-    public const string JoystickAxis = "Joystick Move X";
 
     public Transform tf_PivotPoint = null!;
     public Transform tf_EndPoint = null!;
@@ -32,7 +31,7 @@ public class PathAction : PathCell
     protected override void Update()
     {
         if (!m_StartAction || !tf_PivotPoint.IsAlive()) return;
-        float tilt = Math.Clamp(World.Input.GetAxis(JoystickAxis) * MaxTilt, -MaxTilt, MaxTilt);
+        float tilt = Math.Clamp(World.Input.GetAxis(InputAxes.JoystickMoveX) * MaxTilt, -MaxTilt, MaxTilt);
         // A fresh tilt each frame, so the carrier follows the joystick smoothly; one tween object is re-aimed.
         var to = new Vector3(0, 0, tilt);
         if (_tilt == null) _tilt = tf_PivotPoint.RotateTo(to, TiltSeconds);

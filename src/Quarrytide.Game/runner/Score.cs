@@ -87,6 +87,6 @@ public class Score : InGameObject
         if (!img_BG.IsAlive()) return;
         var colour = img_BG.Color;
         var rgb = new Color(colour.R, colour.G, colour.B, 1f);
-        img_BG.ColorTo(Color.White, 0.3f).OnComplete(() => img_BG.ColorTo(rgb, 0.5f));
+        img_BG.ColorTo(Color.White, 0.3f).Then(() => img_BG.ColorTo(rgb, 0.5f));
     }
 }

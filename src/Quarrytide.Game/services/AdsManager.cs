@@ -141,12 +141,14 @@ public sealed class AdsManager : Singleton<AdsManager>
                 break;
             case RewardType.KEYS3_1:
                 EventManager.CallEvent(GameEvent.ADS_3KEYS_1_LOGIC);
-                AdsLinks.SetBonusRewardOpenAgain();
+                // the chest is open while its video plays; reopened, it keeps its cells
+                if (PopupCaller.GetBonusRewardPopup() is { } chest) chest.m_OpenAgain = true;
+                else Helper.DebugLog("KEYS3_1: no bonus chest to refill");
                 ProfileManager.AddKeys(3);
                 AnalysticsManager.LogReward3Keys();
                 break;
             case RewardType.OUTFIT_PROGRESS:
-                int id = AdsLinks.RandomEpicChar();
+                int id = PopupOutfitReward.m_RandomEpicChar;
                 if (id == -1)
                 {
                     ProfileManager.AddGold(OutfitProgressGold);

@@ -33,7 +33,7 @@ public sealed class AnalyticsServiceManager : Singleton<AnalyticsServiceManager>
             var status = t.IsCompletedSuccessfully ? t.Result : AnalyticsStatus.UnavailableOther;
             dependencyStatus = status;
             if (status == AnalyticsStatus.Available) IsLoaded = true;
-        }, TaskContinuationOptions.ExecuteSynchronously);
+        }, TaskScheduler.Default); // always on a worker, even when the check finished before this line
     }
 
     // The debug log belongs to the main thread, so a failed check is reported from here.

@@ -6,8 +6,6 @@ namespace Quarrytide.Game;
 /// <summary>One cell of the bonus chest: closed until a key opens it, then its gold or the offered outfit.</summary>
 public sealed class BonusRewardCell : Behaviour
 {
-    public const int CoinCount = 15;
-    public const float CoinStep = 0.1f, CoinFlightSeconds = 0.7f, CoinStartScale = 0.3f;
 
     public Button? btn_Claim;
     public GameObject? g_Gold;
@@ -87,23 +85,6 @@ public sealed class BonusRewardCell : Behaviour
             Helper.DebugLog("BonusRewardCell: no coin parent or gold counter, the gold is paid without coins");
             return;
         }
-        var prefabs = PrefabManager.Instance;
-        var end = hud.g_Target!.Transform.Position;
-        var from = Transform.Position;
-        for (int i = 0; i < CoinCount; i++)
-        {
-            var coin = prefabs.SpawnGoldEffect(ConfigKeys.m_GoldEffect1, tf_EffectParent.Position);
-            if (coin == null) continue;
-            var t = coin.Transform;
-            t.SetParent(tf_EffectParent, true);
-            t.LocalScale = Vector3.One;
-            t.Position = from;
-            objects.g_GoldEffects.Add(coin);
-            t.Kill();
-            t.LocalScale = new Vector3(CoinStartScale);
-            float delay = CoinStep * i + CoinStep;
-            t.ScaleTo(1f, CoinFlightSeconds).SetDelay(delay);
-            t.MoveTo(end, CoinFlightSeconds).SetDelay(delay).OnComplete(() => prefabs.DespawnPool(coin));
-        }
+        CoinFlight.Launch(tf_EffectParent, Transform.Position, hud.g_Target!.Transform.Position);
     }
 }

@@ -59,7 +59,7 @@ public sealed class GUIManager : Behaviour
 
     protected override void Start()
     {
-        // Development: --dev --level N starts the session at level N.
+        // Development: --dev --level N starts the session at level N, before the first play scene is built.
         if (World.GetService<GameOptions>() is { Dev: true, Level: int level }) ProfileManager.SetLevel(level);
         CapResolution();
         StartCoroutine(LoadScreen(false));
@@ -95,16 +95,24 @@ public sealed class GUIManager : Behaviour
 
     public Template? GetTemplate(int id) => GetPopupTemplateByName(TemplateName(id));
 
-    /// <summary>The template name a popup id loads; empty for ids without one.</summary>
-    public static string TemplateName(int id) => (UIID)id switch
+    /// <summary>The template name a popup id loads ("POPUP_BONUS_REWARD": "PopupBonusReward"); empty for panels.</summary>
+    public static string TemplateName(int id) => (uint)id < (uint)s_TemplateNames.Length ? s_TemplateNames[id] : "";
+
+    private static readonly string[] s_TemplateNames = TemplateNames();
+
+    private static string[] TemplateNames()
     {
-        UIID.POPUP_OUTFIT => "PopupOutfit",
-        UIID.POPUP_WIN => "PopupWin",
-        UIID.POPUP_BONUS_REWARD => "PopupBonusReward",
-        UIID.POPUP_OUTFIT_REWARD => "PopupOutfitReward",
-        UIID.POPUP_RATE => "PopupRate",
-        _ => "",
-    };
+        var ids = Enum.GetValues<UIID>();
+        var names = new string[(int)ids.Max() + 1];
+        Array.Fill(names, "");
+        foreach (var id in ids)
+        {
+            string word = id.ToString();
+            if (!word.StartsWith("POPUP_", StringComparison.Ordinal)) continue;
+            names[(int)id] = string.Concat(word.Split('_').Select(static w => w[..1] + w[1..].ToLowerInvariant()));
+        }
+        return names;
+    }
 
     public Template? GetPopupTemplateByName(string name) => UiResources.Of(World).Load(PopupPath + name);
 
@@ -221,7 +229,7 @@ public sealed class GUIManager : Behaviour
     public IEnumerator LoadScreen(bool _continue)
     {
         m_Loading = true;
-        PlaySceneLinks.DespawnAllPools();
+        InGameObjectsManager.Instance.DespawnAllPools();
         Helper.DebugLog("Start Load");
         async = World.Scenes.LoadSceneAsync(SceneNames.PlayScene);
         async.AllowSceneActivation = false;
@@ -239,13 +247,13 @@ public sealed class GUIManager : Behaviour
         }
 
         while (async.Progress < 0.9f) yield return null;
-        PlaySceneLinks.ReleaseAllPools();
+        ObjectPools.Of(World).Release();
         GC.Collect();
         async.AllowSceneActivation = true;
         yield return new WaitForSeconds(0.1f);
 
         GameManager.Instance.m_StartLonger = false;
-        PlaySceneLinks.LoadMap();
+        InGameObjectsManager.Instance.LoadMap();
         FindMainCanvas();
         yield return new WaitForSeconds(0.1f);
 
@@ -264,7 +272,7 @@ public sealed class GUIManager : Behaviour
         if (_continue && IsRateLevel(ProfileManager.GetLevel()))
         {
             PopupCaller.OpenRate();
-            // Until the rate popup has a template nothing opens: the player still needs the truck.
+            // Without a rate template (a bare test scene) nothing opens: the player still needs the truck.
             if (GetUICanvasByID(UIID.POPUP_RATE) == null) hud.ShowTruckButton();
         }
         else hud.ShowTruckButton();

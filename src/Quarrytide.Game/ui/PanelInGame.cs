@@ -18,7 +18,8 @@ public sealed class PanelInGame : Behaviour
 
     public void LoadMapTest() => GUIManager.Instance?.LoadPlayScene(false);
 
-    public void AddPipeTest() => PlaySceneLinks.AddPipeToRunner();
+    /// <summary>Debug: one more hose segment on the level's runner.</summary>
+    public void AddPipeTest() { if (InGameObjectsManager.Instance.m_Char is { } runner && runner.IsAlive()) runner.AddPipe(); }
 
     public void OpenOutfitPopup() => PopupCaller.OpenOutfitPopup(false);
 }

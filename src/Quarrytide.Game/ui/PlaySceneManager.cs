@@ -89,7 +89,7 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
             gui.AddClickEvent(btn_AddKey, AddKey);
             gui.AddClickEvent(btn_JumpLevel, JumpLevel);
             gui.AddClickEvent(btn_StartLonger, OnStartLonger);
-            gui.AddClickEvent(btn_MoveTruck, PlaySceneLinks.StartMoveTruck);
+            gui.AddClickEvent(btn_MoveTruck, () => InGameObjectsManager.Instance.StartMoveTruck());
             gui.AddClickEvent(btn_Setting, OnOpenSetting);
             gui.AddClickEvent(btn_Sound, OnSetSound);
             gui.AddClickEvent(btn_Music, OnSetMusic);
@@ -114,7 +114,7 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
         GUIManager.Instance?.LoadPlayScene(false);
     }
 
-    public void OnStartLonger() => AdsLinks.WatchStartLongerVideo();
+    public void OnStartLonger() => AdsManager.Instance.WatchRewardVideo(RewardType.START_LONGER);
 
     public void Replay()
     {
@@ -206,7 +206,7 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
         var bar = g_Keyss.Transform;
         bar.Kill();
         bar.LocalMoveTo(AtX(bar, KeyBarShownX), KeyBarSlideSeconds)
-            .OnComplete(() => bar.LocalMoveTo(AtX(bar, KeyBarHiddenX), KeyBarSlideSeconds).SetDelay(KeyBarStaySeconds));
+            .Then(() => bar.LocalMoveTo(AtX(bar, KeyBarHiddenX), KeyBarSlideSeconds).SetDelay(KeyBarStaySeconds));
     }
 
     private static Vector3 AtX(Transform t, float x) => t.LocalPosition with { X = x };
@@ -217,7 +217,7 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
         txt_Pipe.Value = count.ToString(CultureInfo.InvariantCulture) + "m";
         var t = txt_Pipe.Transform;
         t.Kill();
-        t.ScaleTo(PipePulseScale, PipePulseSeconds).OnComplete(() => t.ScaleTo(1f, PipePulseSeconds));
+        t.ScaleTo(PipePulseScale, PipePulseSeconds).Then(() => t.ScaleTo(1f, PipePulseSeconds));
     }
 
     public void Event_UPDATE_GOLD()

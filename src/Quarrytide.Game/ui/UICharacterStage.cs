@@ -13,6 +13,9 @@ public sealed class UICharacterStage : Behaviour
     public GameObject? g_Set;
     /// <summary>Kept level with the ground whichever way the camera is turned.</summary>
     public Transform? tf_Pedestal;
+    /// <summary>The start screen's camera the stage was made for: its field of view and its rig's turn.</summary>
+    public float m_ViewFieldOfView = 60f;
+    public System.Numerics.Vector3 m_ViewEuler;
 
     public static UICharacterStage? Find(World world) => world.FindObjectOfType<UICharacterStage>();
 

@@ -5,31 +5,29 @@ namespace Quarrytide.Engine.Tests;
 
 public class AnalyticsServiceTests
 {
-    // The asking thread stays alive through each test, so its id cannot be handed to another thread.
-    [Fact]
-    public async Task TheReadinessCheckReportsAwayFromTheAskingThread()
-    {
-        int asker = Environment.CurrentManagedThreadId;
-        var service = new AnalyticsService { StatusToReport = AnalyticsStatus.UnavailableDisabled };
-        int reporter = asker;
-        var done = service.CheckAndFixDependenciesAsync()
-            .ContinueWith(t => { reporter = Environment.CurrentManagedThreadId; return t.Result; }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        Assert.Equal(AnalyticsStatus.UnavailableDisabled, await done.WaitAsync(TimeSpan.FromSeconds(30)));
-        Assert.NotEqual(asker, reporter);
-    }
-
-    [Fact]
-    public async Task AGateHoldsTheCheckBack()
+    // The continuation is attached while the gate holds the check back, so it can only run where the
+    // check finishes: never inline on this thread, whatever the timing.
+    [Theory]
+    [InlineData(AnalyticsStatus.Available)]
+    [InlineData(AnalyticsStatus.UnavailableDisabled)]
+    public async Task TheReadinessCheckReportsAwayFromTheAskingThread(AnalyticsStatus status)
     {
         int asker = Environment.CurrentManagedThreadId;
         var gate = new TaskCompletionSource();
         int reporter = asker;
-        var check = new AnalyticsService { ReadinessGate = gate.Task }.CheckAndFixDependenciesAsync()
+        var check = new AnalyticsService { StatusToReport = status, ReadinessGate = gate.Task }.CheckAndFixDependenciesAsync()
             .ContinueWith(t => { reporter = Environment.CurrentManagedThreadId; return t.Result; }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         Assert.False(check.IsCompleted);
         gate.SetResult(); // opened here: the report must still come from elsewhere
-        Assert.Equal(AnalyticsStatus.Available, await check.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal(status, await check.WaitAsync(TimeSpan.FromSeconds(30)));
         Assert.NotEqual(asker, reporter);
+    }
+
+    [Fact]
+    public async Task WithoutAGateTheCheckReportsItsStatus()
+    {
+        var service = new AnalyticsService { StatusToReport = AnalyticsStatus.UnavailableDisabled };
+        Assert.Equal(AnalyticsStatus.UnavailableDisabled, await service.CheckAndFixDependenciesAsync().WaitAsync(TimeSpan.FromSeconds(30)));
     }
 
     [Fact]

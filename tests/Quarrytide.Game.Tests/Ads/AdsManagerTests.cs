@@ -39,7 +39,7 @@ public class AdsManagerTests
         int loads = g.LoadsStarted();
         network.Screen.CloseButton.Press();
         g.Ui.Step(2);
-        Assert.Equal(PopupWin.CoinCount, InGameObjectsManager.Instance.g_GoldEffects.Count);
+        Assert.Equal(CoinFlight.Count, InGameObjectsManager.Instance.g_GoldEffects.Count);
         Assert.False(g.Popup.btn_NextLevel!.Interactable);
         g.StepSeconds(PopupWin.LoadSceneDelaySeconds + 0.1);
         Assert.Equal(loads + 1, g.LoadsStarted());

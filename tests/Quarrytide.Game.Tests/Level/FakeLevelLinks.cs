@@ -21,7 +21,7 @@ public sealed class FakeLevelLinks : ILevelLinks
         return LevelCatalogue.TryGetEasyLevel(level, out pieces);
     }
 
-    public Transform? GetMap() => World.Current.FindObject(PlaySceneLayout.MapName)?.Transform;
+    public Transform? GetMap() => World.Current.FindObject(ConfigKeys.m_Map)?.Transform;
     public void HideWind() => Calls.Add("HideWind");
     public void SetFollowTarget(Transform? target) { FollowTarget = target; Calls.Add("Follow " + (target?.Name ?? "none")); }
     public void HideStartButtons() => Calls.Add("HideStartButtons");

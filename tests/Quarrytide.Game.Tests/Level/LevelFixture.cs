@@ -26,7 +26,7 @@ public sealed class LevelFixture
     /// <summary>The laid track pieces under the map, in order.</summary>
     public List<PathCell> Pieces()
     {
-        var map = World.Current.FindObject(PlaySceneLayout.MapName)!;
+        var map = World.Current.FindObject(ConfigKeys.m_Map)!;
         var list = new List<PathCell>();
         foreach (var child in map.Transform.Children) if (child.GameObject.GetComponent<PathCell>() is { } c) list.Add(c);
         return list;

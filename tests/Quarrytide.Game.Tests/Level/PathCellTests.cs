@@ -93,7 +93,7 @@ public sealed class PathCellTests
     {
         var (game, action, _) = ActionPiece();
         action.DoAction();
-        game.Host.BeforeStep = w => w.Input.SetAxis(PathAction.JoystickAxis, axis);
+        game.Host.BeforeStep = w => w.Input.SetAxis(InputAxes.JoystickMoveX, axis);
         game.StepSeconds(4);
         float z = Mathx.DeltaAngle(0, action.tf_PivotPoint.EulerAngles.Z);
         Assert.Equal(expected, z, 0);
@@ -104,9 +104,9 @@ public sealed class PathCellTests
     {
         var (game, action, _) = ActionPiece();
         action.DoAction();
-        game.Host.BeforeStep = w => w.Input.SetAxis(PathAction.JoystickAxis, 1f);
+        game.Host.BeforeStep = w => w.Input.SetAxis(InputAxes.JoystickMoveX, 1f);
         game.StepSeconds(2);
-        game.Host.BeforeStep = w => w.Input.SetAxis(PathAction.JoystickAxis, 0f);
+        game.Host.BeforeStep = w => w.Input.SetAxis(InputAxes.JoystickMoveX, 0f);
         game.StepSeconds(3.5);
         Assert.InRange(Mathx.DeltaAngle(0, action.tf_PivotPoint.EulerAngles.Z), -1f, 1f);
     }

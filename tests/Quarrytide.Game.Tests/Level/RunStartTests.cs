@@ -57,7 +57,7 @@ public sealed class RunStartTests
         Assert.Equal(0f, runner.Transform.Position.Y, 3);
         Assert.Contains(ConfigKeys.m_Ending, seen.Tags);
         Assert.Contains(ConfigKeys.m_PipeCollect, seen.Tags);
-        Assert.DoesNotContain(LevelTemplates.DeadPlaneTag, seen.Tags);
+        Assert.DoesNotContain(Character.DeadPlaneTag, seen.Tags);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class RunStartTests
         var seen = runner.GameObject.AddComponent<TriggerLog>();
         float dt = GameClock.StepSeconds;
         f.Game.Host.BeforeStep = _ => runner.cc_Owner.Move(new Vector3(0.3f, -9.81f * dt, 0.1f));
-        f.Game.RunUntil("the runner meets the dead plane", () => seen.Tags.Contains(LevelTemplates.DeadPlaneTag), 5);
+        f.Game.RunUntil("the runner meets the dead plane", () => seen.Tags.Contains(Character.DeadPlaneTag), 5);
         Assert.False(runner.cc_Owner.IsGrounded);
     }
 

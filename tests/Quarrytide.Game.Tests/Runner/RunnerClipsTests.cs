@@ -46,7 +46,7 @@ public class RunnerClipsTests
         { ConfigKeys.m_Run, "Run" },
         { ConfigKeys.m_Hang, "Hang" },
         { ConfigKeys.m_JumpDown, "JumpDown" },
-        { RunnerClips.m_Win, "Win" },
+        { ConfigKeys.m_Win, "Win" },
     };
 
     [Theory]
@@ -106,7 +106,7 @@ public class RunnerClipsTests
     [Fact]
     public void TheCheerHopsWithArmsOverheadAndNeverSinks()
     {
-        Trigger(RunnerClips.m_Win);
+        Trigger(ConfigKeys.m_Win);
         float highest = 0;
         for (int frame = 0; frame < 120; frame++)
         {

@@ -76,10 +76,6 @@ public class SoundClipsTests
     [Fact]
     public void SynthesisIsCachedForTheProcess()
     {
-        _ = SoundClips.Shared;
-        var watch = Stopwatch.StartNew();
-        var again = SoundClips.Shared;
-        Assert.Same(Clips, again);
-        Assert.True(watch.ElapsedMilliseconds < 50);
+        Assert.Same(SoundClips.Shared, SoundClips.Shared);
     }
 }

@@ -28,7 +28,7 @@ public class PopupBonusRewardTests
         Assert.True(cell.IsOpen);
         Assert.True(Shown(cell.g_Gold));
         Assert.False(Shown(cell.g_Char));
-        Assert.Equal(BonusRewardCell.CoinCount, InGameObjectsManager.Instance.g_GoldEffects.Count);
+        Assert.Equal(CoinFlight.Count, InGameObjectsManager.Instance.g_GoldEffects.Count);
         chest.Ui.StepSeconds(Settle);
         Assert.Equal("X2", chest.Popup.txt_KeyCount!.Value);
     }

@@ -165,7 +165,7 @@ public class PopupOutfitTests
 
         EventManager.CallEvent(GameEvent.ADS_GOLD_1_ANIM);
         var coins = InGameObjectsManager.Instance.g_GoldEffects;
-        Assert.Equal(PopupOutfit.FlyingCoins, coins.Count);
+        Assert.Equal(CoinFlight.Count, coins.Count);
         shop.Popup.btn_Close!.Press();
         Assert.Empty(coins);
         shop.Ui.StepSeconds(1);
@@ -204,6 +204,6 @@ public class PopupOutfitTests
         var shop = PopupOutfitShop.Open(gold: 0);
         WatchVideo(shop, shop.Popup.btn_AdsGold!);
         Assert.Equal("250", shop.Popup.txt_TotalGold!.Value);
-        Assert.Equal(PopupOutfit.FlyingCoins, InGameObjectsManager.Instance.g_GoldEffects.Count);
+        Assert.Equal(CoinFlight.Count, InGameObjectsManager.Instance.g_GoldEffects.Count);
     }
 }

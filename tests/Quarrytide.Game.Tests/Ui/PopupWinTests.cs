@@ -63,7 +63,7 @@ public class PopupWinTests
 
         Assert.Equal((BigNumber)700, ProfileManager.GetGold2());
         Assert.Equal(2, ProfileManager.GetLevel());
-        Assert.Equal(PopupWin.CoinCount, InGameObjectsManager.Instance.g_GoldEffects.Count);
+        Assert.Equal(CoinFlight.Count, InGameObjectsManager.Instance.g_GoldEffects.Count);
         Assert.Equal("200", g.Popup.txt_TotalGold!.Value);
 
         // The first coin lands after 0.1 + 0.7 s and adds one fifteenth of the claim.
@@ -89,7 +89,7 @@ public class PopupWinTests
         var first = InGameObjectsManager.Instance.g_GoldEffects.ToArray();
         g.StepSeconds(0.5);
         g.Popup.SpawnGoldEffectFromAds();
-        Assert.Equal(PopupWin.CoinCount, InGameObjectsManager.Instance.g_GoldEffects.Count);
+        Assert.Equal(CoinFlight.Count, InGameObjectsManager.Instance.g_GoldEffects.Count);
         foreach (var coin in first)
             if (!InGameObjectsManager.Instance.g_GoldEffects.Contains(coin)) Assert.False(coin.ActiveSelf);
     }

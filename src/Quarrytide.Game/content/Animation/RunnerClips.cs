@@ -16,8 +16,6 @@ public static class RunnerClips
     public const string JumpDown = "JumpDown";
     public const string Win = "Win";
 
-    public static readonly int m_Win = AnimationIds.FromName(Win);
-
     private const float StrideHz = 1.6f;
     private static readonly string[] s_upper = { "Body", "Head", "ArmL", "ArmR", "Accessory" };
     private static readonly string[] s_all = { "Body", "Head", "ArmL", "ArmR", "LegL", "LegR", "Accessory" };

@@ -10,7 +10,6 @@ public static class LevelTemplates
 {
     /// <summary>The finish trigger's y size; the builder advances the track by ten times it.</summary>
     public const float EndingColliderY = 5.8f;
-    public const string DeadPlaneTag = "DeadPlane";
     public const float DeadPlaneDepth = -15f;
     public const int HouseFires = 4;
     public const float PipeHolderHeight = 1.0f;
@@ -194,7 +193,7 @@ public static class LevelTemplates
     /// <summary>The trigger far below the track that ends a run that falls.</summary>
     public static GameObject DeadPlane(Transform parent)
     {
-        var go = new GameObject(parent.GameObject.World, "DeadPlane", parent) { Tag = DeadPlaneTag };
+        var go = new GameObject(parent.GameObject.World, "DeadPlane", parent) { Tag = Character.DeadPlaneTag };
         go.Transform.LocalPosition = new Vector3(0, DeadPlaneDepth, 600f);
         go.Transform.LocalScale = new Vector3(400f, 1f, 1600f);
         var r = go.AddComponent<MeshRenderer>();

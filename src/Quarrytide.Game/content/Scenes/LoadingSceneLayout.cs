@@ -26,11 +26,8 @@ public static class LoadingSceneLayout
         builder.m_Links = LevelLinks.FromOptions(World.Current.GetService<GameOptions>());
         HudSprites.Build(root.Transform);
 
-        PopupWinLayout.Register(World.Current);
-        PopupOutfitLayout.Register(World.Current);
-        PopupBonusRewardLayout.Register(World.Current);
-        PopupOutfitRewardLayout.Register(World.Current);
-        PopupRateLayout.Register(World.Current);
+        PopupTemplates.RegisterAll(World.Current);
+        DevPopupOpenings.StartFrom(World.Current.GetService<GameOptions>());
         LoadingPanelLayout.Build();
     }
 }

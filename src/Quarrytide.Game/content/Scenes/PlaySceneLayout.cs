@@ -7,7 +7,6 @@ namespace Quarrytide.Game;
 /// and the camera rig with the follow camera.</summary>
 public static class PlaySceneLayout
 {
-    public const string MapName = "Map";
 
     /// <summary>The rig the director turns, the follow camera under it, and the wind streaks in front of the lens.</summary>
     private static void CameraRig(Vector3 startEuler)
@@ -40,7 +39,7 @@ public static class PlaySceneLayout
     public static void Build(SceneHandle scene)
     {
         var level = new GameObject("Level");
-        new GameObject(MapName, level.Transform);
+        new GameObject(ConfigKeys.m_Map, level.Transform);
         LevelTemplates.StartArea(level.Transform);
         LevelTemplates.DeadPlane(level.Transform);
 

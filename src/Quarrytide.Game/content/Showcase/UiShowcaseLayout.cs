@@ -30,19 +30,7 @@ public static class UiShowcaseLayout
         Icon(pad.Transform, "Hand", IconKind.Hand, new Vector2(0.38f, 0.42f), Vector2.Zero, 120);
         Label(pad.Transform, "Hint", "Hold and drag to steer", 44, new Color(1, 1, 1, 0.9f), new Vector2(0.38f, 0.78f), Vector2.Zero, new Vector2(640, 60));
 
-        var stick = Node(canvas, "JoystickTrackPad", BottomRight, new Vector2(-56, -70), new Vector2(300, 300));
-        director.Joystick = stick.AddComponent<TouchJoystick>();
-        var stickBase = Stretch(stick.Transform, "Base").AddComponent<Image>();
-        stickBase.Color = new Color(0.1f, 0.14f, 0.2f, 0.35f);
-        stickBase.CornerRadius = 150;
-        stickBase.BorderColor = new Color(1, 1, 1, 0.7f);
-        stickBase.BorderWidth = 6;
-        stickBase.RaycastTarget = false;
-        var knob = Panel(stick.Transform, "Knob", Middle, Vector2.Zero, new Vector2(130, 130), Color.White, 65);
-        knob.ShadowColor = new Color(0, 0, 0, 0.25f);
-        knob.RaycastTarget = false;
-        director.Joystick.Knob = knob.Box;
-        director.Joystick.Radius = 110;
+        director.Joystick = HudControls.Joystick(canvas, "JoystickTrackPad", BottomRight, new Vector2(-56, -70), 300);
 
         BuildTopBar(canvas);
         BuildLevelStrip(canvas);

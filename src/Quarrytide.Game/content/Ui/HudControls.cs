@@ -7,7 +7,8 @@ namespace Quarrytide.Game;
 /// <summary>The steering pad over the lower screen (with the tutorial hand) and the aim joystick; both hidden until needed.</summary>
 public static class HudControls
 {
-    public const float JoystickRadius = 120f;
+    /// <summary>How far the knob travels, as a share of the joystick's size.</summary>
+    public const float JoystickReach = 0.375f;
 
     public static void Build(Transform canvas, PlaySceneManager hud)
     {
@@ -26,21 +27,31 @@ public static class HudControls
         hud.g_Hand = hand;
         pad.SetActive(false);
 
-        var stick = Node(canvas, "g_JoystickTrackPad", Bottom, new Vector2(0, -140), new Vector2(320, 320));
+        var joystick = Joystick(canvas, "g_JoystickTrackPad", Bottom, new Vector2(0, -140), 320);
+        var stick = joystick.GameObject;
         hud.g_JoystickTrackPad = stick;
-        hud.m_JoystickTrackPad = stick.AddComponent<TouchJoystick>();
+        hud.m_JoystickTrackPad = joystick;
+        Title(stick.Transform, "Hint", "Aim", 40, Top, new Vector2(0, -56), new Vector2(300, 52)).OutlineWidth = 2.5f;
+        stick.SetActive(false);
+    }
+
+    /// <summary>A round joystick: a see-through base ring and a white knob that travels up to <see cref="JoystickReach"/> of its size.</summary>
+    public static TouchJoystick Joystick(Transform parent, string name, Vector2 anchor, Vector2 at, float size)
+    {
+        var stick = Node(parent, name, anchor, at, new Vector2(size, size));
+        var joystick = stick.AddComponent<TouchJoystick>();
         var ring = Stretch(stick.Transform, "Base").AddComponent<Image>();
         ring.Color = new Color(0.1f, 0.14f, 0.2f, 0.35f);
-        ring.CornerRadius = 160;
+        ring.CornerRadius = size / 2;
         ring.BorderColor = new Color(1, 1, 1, 0.75f);
         ring.BorderWidth = 6;
         ring.RaycastTarget = false;
-        var knob = Panel(stick.Transform, "Knob", Middle, Vector2.Zero, new Vector2(136, 136), Color.White, 68);
+        float knobSize = size * 0.425f;
+        var knob = Panel(stick.Transform, "Knob", Middle, Vector2.Zero, new Vector2(knobSize, knobSize), Color.White, knobSize / 2);
         knob.ShadowColor = new Color(0, 0, 0, 0.25f);
         knob.RaycastTarget = false;
-        hud.m_JoystickTrackPad.Knob = knob.Box;
-        hud.m_JoystickTrackPad.Radius = JoystickRadius;
-        Title(stick.Transform, "Hint", "Aim", 40, Top, new Vector2(0, -56), new Vector2(300, 52)).OutlineWidth = 2.5f;
-        stick.SetActive(false);
+        joystick.Knob = knob.Box;
+        joystick.Radius = size * JoystickReach;
+        return joystick;
     }
 }

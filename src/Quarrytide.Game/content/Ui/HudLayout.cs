@@ -16,7 +16,7 @@ public static class HudLayout
     public static PlaySceneManager Build(SceneHandle scene)
     {
         var hud = new GameObject("PlaySceneManager").AddComponent<PlaySceneManager>();
-        hud.g_Map = World.Current.FindObject(PlaySceneLayout.MapName) ?? new GameObject(PlaySceneLayout.MapName);
+        hud.g_Map = World.Current.FindObject(ConfigKeys.m_Map) ?? new GameObject(ConfigKeys.m_Map);
 
         var root = new GameObject(GUIManager.MainCanvasName);
         root.AddComponent<Canvas>();

@@ -25,13 +25,6 @@ public static class PopupBonusRewardLayout
 
     public static readonly Template Template = new(Name, Build);
 
-    /// <summary>Makes the template loadable under "UI/Popups/PopupBonusReward", unless one is registered already.</summary>
-    public static void Register(World world)
-    {
-        UiResources.Of(world).RegisterPopupIfMissing(Name, Template);
-        if (world.GetService<GameOptions>() is { Chest: int opened }) PopupBonusRewardDevOpen.Create(world, opened);
-    }
-
     public static void Build(GameObject root)
     {
         root.AddComponent<RectBox>().Fill();

@@ -22,9 +22,6 @@ public static class PopupOutfitLayout
 
     public static readonly Template Template = new(Name, Build);
 
-    /// <summary>Makes the template loadable under "UI/Popups/PopupOutfit", unless one is registered already.</summary>
-    public static void Register(World world) => UiResources.Of(world).RegisterPopupIfMissing(Name, Template);
-
     public static void Build(GameObject root)
     {
         root.AddComponent<RectBox>().Fill();

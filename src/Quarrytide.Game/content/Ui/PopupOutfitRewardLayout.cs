@@ -22,13 +22,6 @@ public static class PopupOutfitRewardLayout
 
     public static readonly Template Template = new(Name, Build);
 
-    /// <summary>Makes the template loadable under "UI/Popups/PopupOutfitReward", unless one is registered already.</summary>
-    public static void Register(World world)
-    {
-        UiResources.Of(world).RegisterPopupIfMissing(Name, Template);
-        if (world.GetService<GameOptions>() is { OutfitReward: true }) PopupOutfitRewardDevOpen.Create();
-    }
-
     public static void Build(GameObject root)
     {
         root.AddComponent<RectBox>().Fill();

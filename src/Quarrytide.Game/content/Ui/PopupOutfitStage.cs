@@ -22,6 +22,8 @@ public static class PopupOutfitStage
         var mini = root.AddComponent<MiniCharacter>();
         var stage = root.AddComponent<UICharacterStage>();
         stage.m_MiniCharacter = mini;
+        stage.m_ViewFieldOfView = CameraLook.FieldOfView;
+        stage.m_ViewEuler = CameraLook.RigStartEuler;
 
         var set = new GameObject("Set", root.Transform);
         Flat(set, "Backdrop", MeshKind.Box, new Vector3(0, Feet.Y + 1.2f, Feet.Z + 4f), new Vector3(14f, 14f, 0.05f), Backdrop);
@@ -35,7 +37,6 @@ public static class PopupOutfitStage
         stage.g_Set = set;
         set.SetActive(false);
 
-        if (World.Current.GetService<GameOptions>() is { Shop: int outfit }) root.AddComponent<PopupOutfitDevOpen>().m_Outfit = outfit;
         return stage;
     }
 

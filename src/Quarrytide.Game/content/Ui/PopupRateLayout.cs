@@ -22,13 +22,6 @@ public static class PopupRateLayout
 
     public static readonly Template Template = new(Name, Build);
 
-    /// <summary>Makes the template loadable under "UI/Popups/PopupRate", unless one is registered already.</summary>
-    public static void Register(World world)
-    {
-        UiResources.Of(world).RegisterPopupIfMissing(Name, Template);
-        if (world.GetService<GameOptions>() is { Rate: true }) PopupRateDevOpen.Create();
-    }
-
     /// <summary>The star pictures in pairs (stars 1 and 5, 2 and 4, 3), the lit one first.</summary>
     public static Sprite[] Stars() => new[]
     {

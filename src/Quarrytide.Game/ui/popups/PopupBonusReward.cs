@@ -132,11 +132,10 @@ public class PopupBonusReward : UICanvas
         if (g_Keyss == null) { AfterPulse(); return; }
         var t = g_Keyss.Transform;
         t.Kill();
-        t.ScaleTo(PulseScale, PulseSeconds).OnComplete(() =>
-        {
-            WriteKeys();
-            t.ScaleTo(1f, PulseSeconds).OnComplete(AfterPulse);
-        });
+        t.ScaleTo(PulseScale, PulseSeconds)
+            .ThenDo(WriteKeys)
+            .Then(() => t.ScaleTo(1f, PulseSeconds))
+            .ThenDo(AfterPulse);
     }
 
     private void AfterPulse()

@@ -11,8 +11,6 @@ namespace Quarrytide.Game;
 public class PopupOutfit : UICanvas
 {
     public const int VideoGold = 250;
-    public const int FlyingCoins = 15;
-    public const float CoinDelayStep = 0.1f, CoinFlySeconds = 0.7f, CoinStartScale = 0.3f;
 
     /// <summary>The outfit shown in the shop (browsed, not necessarily worn).</summary>
     public static int m_SelectedCharacter;
@@ -184,22 +182,7 @@ public class PopupOutfit : UICanvas
         var objects = InGameObjectsManager.Instance;
         objects.DespawnGoldEffectPool();
         if (tf_Parent == null || tf_Target == null) { Helper.DebugLog("PopupOutfit: no coin start or target"); return; }
-        var prefabs = PrefabManager.Instance;
-        for (int i = 0; i < FlyingCoins; i++)
-        {
-            var coin = prefabs.SpawnGoldEffect(ConfigKeys.m_GoldEffect1, tf_Parent.Position);
-            if (coin == null) return;
-            var t = coin.Transform;
-            t.SetParent(tf_Parent, true);
-            t.LocalScale = Vector3.One;
-            t.Position = tf_Parent.Position;
-            objects.g_GoldEffects.Add(coin);
-            t.Kill();
-            t.LocalScale = new Vector3(CoinStartScale);
-            float delay = CoinDelayStep * i + CoinDelayStep;
-            t.ScaleTo(1f, CoinFlySeconds).SetDelay(delay);
-            t.MoveTo(tf_Target.Position, CoinFlySeconds).SetDelay(delay).OnComplete(() => prefabs.DespawnPool(coin));
-        }
+        CoinFlight.Launch(tf_Parent, tf_Parent.Position, tf_Target.Position);
     }
 
     public void Event_UPDATE_GOLD()

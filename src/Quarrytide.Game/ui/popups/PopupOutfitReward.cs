@@ -138,13 +138,14 @@ public class PopupOutfitReward : UICanvas
     // camera gets the start screen's field of view back and the figure is posed as the start view saw it.
     private void ShowStage(bool shown)
     {
-        UICharacterStage.Find(World)?.Show(shown);
+        var stage = UICharacterStage.Find(World);
+        stage?.Show(shown);
         var camera = World.FindObjectOfType<FollowCamera>();
-        if (camera == null) return;
+        if (camera == null || stage == null) return;
         if (shown && m_CameraFieldOfView == null)
         {
             m_CameraFieldOfView = camera.FieldOfView;
-            camera.FieldOfView = CameraLook.FieldOfView;
+            camera.FieldOfView = stage.m_ViewFieldOfView;
         }
         else if (!shown && m_CameraFieldOfView is float fov)
         {
@@ -157,7 +158,7 @@ public class PopupOutfitReward : UICanvas
     {
         var stage = UICharacterStage.Find(World);
         if (stage == null) return;
-        var frame = stage.Transform.Rotation * Quaternion.Inverse(Mathx.Euler(CameraLook.RigStartEuler));
+        var frame = stage.Transform.Rotation * Quaternion.Inverse(Mathx.Euler(stage.m_ViewEuler));
         if (stage.tf_Pedestal != null) stage.tf_Pedestal.Rotation = frame;
         if (MiniCharacter.Instance.g_Char is { } figure) figure.Transform.Rotation = frame * Mathx.Euler(MiniCharacter.FigureEuler);
     }

@@ -10,10 +10,6 @@ namespace Quarrytide.Game;
 /// </summary>
 public class PopupWin : UICanvas
 {
-    public const int CoinCount = 15;
-    public const float CoinStep = 0.1f;
-    public const float CoinFlightSeconds = 0.7f;
-    public const float CoinStartScale = 0.3f;
     public const float CounterPulseScale = 1.3f, CounterPulseSeconds = 0.3f, CounterBackSeconds = 0.1f;
     public const float ButtonDelaySeconds = 2f;
     public const float LoadSceneDelaySeconds = 2.5f;
@@ -150,13 +146,13 @@ public class PopupWin : UICanvas
     public void SpawnGoldEffectFromClaim()
     {
         LockButtons();
-        SpawnGoldEffect(tf_ClaimParent, ClaimAmount(GameManager.Instance.m_GoldWin) / CoinCount);
+        SpawnGoldEffect(tf_ClaimParent, ClaimAmount(GameManager.Instance.m_GoldWin) / CoinFlight.Count);
     }
 
     public void SpawnGoldEffectFromAds()
     {
         LockButtons();
-        SpawnGoldEffect(tf_AdsParent, GameManager.Instance.m_GoldWin / CoinCount);
+        SpawnGoldEffect(tf_AdsParent, GameManager.Instance.m_GoldWin / CoinFlight.Count);
     }
 
     private void LockButtons()
@@ -171,25 +167,7 @@ public class PopupWin : UICanvas
         objects.DespawnGoldEffectPool();
         if (_pos == null || tf_EndGold == null)
             Helper.DebugLog("PopupWin: no coin start or target, the gold is counted without coins");
-        else
-        {
-            var prefabs = PrefabManager.Instance;
-            var end = tf_EndGold.Position;
-            for (int i = 0; i < CoinCount; i++)
-            {
-                var coin = prefabs.SpawnGoldEffect(ConfigKeys.m_GoldEffect1, _pos.Position);
-                if (coin == null) continue;
-                var t = coin.Transform;
-                t.SetParent(_pos, true);
-                t.LocalScale = System.Numerics.Vector3.One;
-                objects.g_GoldEffects.Add(coin);
-                t.Kill();
-                t.LocalScale = new System.Numerics.Vector3(CoinStartScale);
-                float delay = CoinStep * i + CoinStep;
-                t.ScaleTo(1f, CoinFlightSeconds).SetDelay(delay);
-                t.MoveTo(end, CoinFlightSeconds).SetDelay(delay).OnComplete(() => CoinLanded(coin, _goldAdd));
-            }
-        }
+        else CoinFlight.Launch(_pos, _pos.Position, tf_EndGold.Position, coin => CoinLanded(coin, _goldAdd));
         StartCoroutine(IELoadScene());
     }
 
@@ -207,7 +185,7 @@ public class PopupWin : UICanvas
                 game.m_GoldBeforeWin = game.m_GoldBeforeWin + goldAdd;
                 counter.Value = game.m_GoldBeforeWin.RoundToInt().ToString2();
             })
-            .OnComplete(() => t.ScaleTo(1f, CounterBackSeconds));
+            .Then(() => t.ScaleTo(1f, CounterBackSeconds));
     }
 
     private IEnumerator IELoadScene()
