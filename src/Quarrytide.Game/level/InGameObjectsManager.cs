@@ -40,6 +40,7 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
     public ILevelLinks m_Links = new LevelLinks();
     /// <summary>Template positions of the pieces laid by the last build, in order (for tools and reports).</summary>
     public readonly List<int> m_LaidPieces = new();
+    private GameObject? m_LastPiece;
 
     public (int Min, int Max) CurrentCountRange => (m_MapMin, m_MapMax);
     public (int Min, int Max) CurrentTemplateRange => (m_MapPrefabMin, m_MapPrefabMax);
@@ -55,10 +56,14 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
     {
         m_MapNo = 0;
         EventManager.CallEvent(GameEvent.LOAD_MAP);
+        // The last runner is gone; until the truck brings the next one there is none, so the next
+        // runner's first segment joins its own hose and not the one of the runner before.
+        m_Char = null;
         m_Links.HideWind();
         Score.m_Score = 0;
         m_MapLength = 0;
         m_LaidPieces.Clear();
+        m_LastPiece = null;
         level = m_Links.GetLevel();
 
         ChooseRanges();
@@ -83,6 +88,8 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
         {
             for (int i = 0; i < count; i++) LayPiece(prefabs, map, i, Rng.Range(m_MapPrefabMin - 1, m_MapPrefabMax));
         }
+
+        LayRunOutAfterRide(prefabs, map);
 
         EventManager.CallEvent(GameEvent.DISABLE_ALL_KEYS);
         if (level == 1 || (GameManager.Instance.m_KeyInGameStep > 0 && level % GameManager.Instance.m_KeyInGameStep == 1))
@@ -135,12 +142,27 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
         var go = prefabs.SpawnPathCell(template, m_MapLength);
         if (go == null) return;
         if (map != null) go.Transform.SetParent(map);
+        m_LastPiece = go;
         var cell = go.GetComponent<PathCell>();
         if (cell != null) cell.m_MapNo = i;
         m_MapNo = i;
         m_LaidPieces.Add(template);
         if (cell != null) m_MapLength += cell.CalculateTotalLength();
         else Helper.DebugLog($"Track piece {template} has no PathCell");
+    }
+
+    /// <summary>The finish is always reached on foot: a track ending in an overhead ride would carry the
+    /// runner over the finish, so a plain run-out is laid between the ride and the finish.</summary>
+    private void LayRunOutAfterRide(PrefabManager prefabs, Transform? map)
+    {
+        if (m_LastPiece == null || m_LastPiece.GetComponent<PathAction>() == null) return;
+        var go = prefabs.SpawnPathCell0(m_MapLength);
+        if (go == null) return;
+        if (map != null) go.Transform.SetParent(map);
+        var cell = go.GetComponent<PathCell>();
+        if (cell == null) return;
+        cell.m_MapNo = -1; // never the key's piece
+        m_MapLength += cell.CalculateTotalLength();
     }
 
     private void LayFinish(PrefabManager prefabs)
