@@ -16,14 +16,24 @@ public sealed class Autoplayer
     public const float LookAhead = 14f;
     public const float SteerDeadband = 0.15f;
     public const float EdgeX = 2.4f;
-    /// <summary>How far from a standing blade the hose must pass.</summary>
-    public const float SawClearance = 1.7f;
-    public const float SawLookAhead = 12f;
+    /// <summary>How far the runner keeps from the track's edge, and how far ahead it reads the edge.</summary>
+    public const float EdgeClearance = 0.6f, EdgeLookAhead = 6f;
+    /// <summary>Lanes tried when the wanted one would lose hose, as shares of the usable half-width.</summary>
+    private static readonly float[] Lanes = { 0f, -0.33f, 0.33f, -0.66f, 0.66f, -1f, 1f };
+    /// <summary>How far the carrier is tilted for, and how close is close enough.</summary>
+    public const float CarrierAimX = 1.5f, AimDeadband = 0.2f;
     /// <summary>Steps a chest button must stand still before it is pressed, so every opened cell is seen.</summary>
     public const int ChestClickFrames = 20;
 
     private readonly List<PipeCollect> _pickups = new(128);
-    private readonly List<Enemy> _saws = new(32);
+    private readonly List<PathCell> _cells = new(16);
+    private readonly List<GameObject> _keys = new(4);
+    private readonly RunPlanner _planner = new();
+    private Character? _planned;
+    private int _waited;
+    /// <summary>Longest wait for a blade, and how long the player then runs before it waits again.</summary>
+    public const int MaxWaitFrames = 240, CommitFrames = 60;
+    private readonly TrackEdges _edges = new();
 
     private GameObject? _level;
     /// <summary>Where the pointer rests between clicks: the top of the screen, clear of the controls.</summary>
@@ -41,6 +51,7 @@ public sealed class Autoplayer
 
     /// <summary>The x the runner is steered towards in the last step.</summary>
     public float TargetX { get; private set; }
+    private static readonly bool s_trace = Environment.GetEnvironmentVariable("QT_TRACE") == "1";
 
     public void Write(World world)
     {
@@ -80,14 +91,73 @@ public sealed class Autoplayer
             input.SetKey(Key.D, true);
             return;
         }
-        input.SetKey(Key.Space, true);
-        if (runner.m_OnAir || runner.m_ReachEnding) return;
+        if (runner.m_EState == EState.HANGING)
+        {
+            AimCarrier(input, runner);
+            input.SetKey(Key.Space, true);
+            return;
+        }
+        if (runner.m_OnAir || runner.m_ReachEnding)
+        {
+            input.SetKey(Key.Space, true);
+            return;
+        }
 
         var at = runner.Transform.Position;
-        TargetX = Steer(at.X, at.Z);
+        if (!ReferenceEquals(runner, _planned))
+        {
+            _planned = runner;
+            _planner.ForgetTrail();
+            _waited = 0;
+        }
+        _planner.Record(at.X, at.Z);
+        bool run = Plan(runner, at, out float target);
+        // Standing only helps against a blade that moves on; after a long wait, go.
+        if (!run && ++_waited > MaxWaitFrames) run = true;
+        if (run && _waited > MaxWaitFrames && ++_waited > MaxWaitFrames + CommitFrames) _waited = 0;
+        else if (run && _waited <= MaxWaitFrames) _waited = 0;
+        TargetX = target;
+        if (s_trace) Console.WriteLine($"TRACE f{_levelFrames} z{at.Z:F1} x{at.X:F2} y{at.Y:F2} run {run} t{target:F2} seg {runner.SegmentCount} st {runner.m_EState}");
+        input.SetKey(Key.Space, run);
+        if (!run) return;
         float dx = TargetX - at.X;
         if (dx > SteerDeadband) input.SetKey(Key.Right, true);
         else if (dx < -SteerDeadband) input.SetKey(Key.Left, true);
+    }
+
+    /// <summary>Picks where to steer, or to stand: the wanted lane when the saws ahead let the hose through
+    /// whole, else the clean lane nearest to it, else standing when that is clean, else the least loss.</summary>
+    private bool Plan(Character runner, System.Numerics.Vector3 at, out float target)
+    {
+        float edge = MathF.Max(0f, _edges.HalfWidth(at.Z - 1f, at.Z + EdgeLookAhead) - EdgeClearance);
+        float wanted = Math.Clamp(Wanted(at.X, at.Z, edge), -edge, edge);
+        target = wanted;
+        if (!_planner.Prepare(runner)) return true;
+        int best = _planner.LossRunning(at.X, wanted);
+        if (best == 0) return true;
+        for (int i = 0; i < Lanes.Length; i++)
+        {
+            float lane = Lanes[i] * edge;
+            int loss = _planner.LossRunning(at.X, lane);
+            if (loss < best || (loss == best && MathF.Abs(lane - wanted) < MathF.Abs(target - wanted)))
+            {
+                best = loss;
+                target = lane;
+            }
+        }
+        if (best == 0) return true;
+        return _planner.LossStanding() >= best;
+    }
+
+    // On the carrier: tilt it so the runner drops in line with the first pickup past the ride, or the middle.
+    private void AimCarrier(InputState input, Character runner)
+    {
+        float x = runner.Transform.Position.X;
+        var end = runner.m_PathAction?.tf_EndPoint;
+        float want = end.IsAlive() ? Wanted(x, end!.Position.Z, EdgeX) : 0f;
+        want = Math.Clamp(want, -CarrierAimX, CarrierAimX);
+        if (want - x > AimDeadband) input.SetKey(Key.D, true);
+        else if (want - x < -AimDeadband) input.SetKey(Key.A, true);
     }
 
     // Takes the gold of a won level as soon as the claim button comes up, and passes on the outfit reward and
@@ -186,40 +256,45 @@ public sealed class Autoplayer
         _level = builder.g_Ending;
         _levelFrames = 0;
         _pickups.Clear();
-        _saws.Clear();
+        _cells.Clear();
+        _keys.Clear();
         var map = builder.m_Links.GetMap();
+        _planner.Reset(map?.GameObject);
+        _edges.Reset(map?.GameObject);
         if (map == null) return;
         map.GameObject.GetComponentsInChildren(_pickups);
-        map.GameObject.GetComponentsInChildren(_saws);
+        map.GameObject.GetComponentsInChildren(_cells);
+        for (int i = 0; i < _cells.Count; i++)
+            if (_cells[i].g_KeyInGame.IsAlive()) _keys.Add(_cells[i].g_KeyInGame!);
     }
 
-    /// <summary>The nearest pickup ahead, else the middle; pushed aside from a standing blade ahead.</summary>
-    private float Steer(float x, float z)
+    /// <summary>The nearest key or pickup ahead that a turn can still reach, else the middle.</summary>
+    private float Wanted(float x, float z, float edge)
     {
         float target = 0f, best = float.MaxValue;
+        for (int i = 0; i < _keys.Count; i++)
+        {
+            var k = _keys[i];
+            if (!k.IsAlive() || !k.ActiveInHierarchy) continue;
+            var pos = k.Transform.Position;
+            float ahead = pos.Z - z;
+            if (ahead < 0.3f || ahead > LookAhead || !Reachable(x, pos.X, ahead, edge)) continue;
+            // A key is worth more than any pickup.
+            return pos.X;
+        }
         for (int i = 0; i < _pickups.Count; i++)
         {
             var p = _pickups[i];
             if (!p.IsAlive() || !p.IsActiveAndEnabled) continue;
             var pos = p.Transform.Position;
             float ahead = pos.Z - z;
-            if (ahead < 0.3f || ahead > LookAhead || ahead >= best) continue;
+            if (ahead < 0.3f || ahead > LookAhead || ahead >= best || !Reachable(x, pos.X, ahead, edge)) continue;
             best = ahead;
             target = pos.X;
         }
-        for (int i = 0; i < _saws.Count; i++)
-        {
-            var saw = _saws[i];
-            if (saw is not SawHorizontalStatic || !saw.IsAlive() || !saw.tf_Saw.IsAlive()) continue;
-            var pos = saw.tf_Saw.Position;
-            float ahead = pos.Z - z;
-            if (ahead < -1f || ahead > SawLookAhead) continue;
-            float off = target - pos.X;
-            if (MathF.Abs(off) >= SawClearance) continue;
-            float side = off != 0 ? MathF.Sign(off) : (pos.X <= 0 ? 1f : -1f);
-            target = pos.X + side * SawClearance;
-            if (MathF.Abs(target) > EdgeX) target = pos.X - side * SawClearance;
-        }
-        return Math.Clamp(target, -EdgeX, EdgeX);
+        return target;
     }
+
+    private static bool Reachable(float x, float toX, float ahead, float edge) =>
+        MathF.Abs(toX) <= edge + 0.3f && MathF.Abs(toX - x) <= ahead / RunPlanner.ForwardStep * RunPlanner.SideStep + 0.5f;
 }

@@ -112,7 +112,8 @@ public static class LevelCatalogue
         {
             Strip(p, 0, 5, 2.6f);
             PickupLine(p, 0, 4, 0, 36, 9, 1);
-            SawKit.Static(p, 0, 26);
+            // No room to steer round a blade here: it rises and sinks, so the player waits for it.
+            SawKit.Vertical(p, 0, 26, new T(0.6f, 0.6f, 1.4f, 0));
             Key(p, 0, 38);
         }),
     };
