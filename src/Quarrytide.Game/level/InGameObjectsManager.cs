@@ -41,6 +41,9 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
     /// <summary>Template positions of the pieces laid by the last build, in order (for tools and reports).</summary>
     public readonly List<int> m_LaidPieces = new();
     private GameObject? m_LastPiece;
+    private readonly List<Enemy> _saws = new();
+    /// <summary>A saw this close before the finish would still reach the hose as it crosses.</summary>
+    public const float SawPastFinishMargin = 1f;
 
     public (int Min, int Max) CurrentCountRange => (m_MapMin, m_MapMax);
     public (int Min, int Max) CurrentTemplateRange => (m_MapPrefabMin, m_MapPrefabMax);
@@ -96,6 +99,7 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
             EventManager1<int>.CallEvent(GameEvent.RANDOM_ENABLE_ALL_KEYS, Rng.Range(0, m_MapNo + 1));
 
         LayFinish(prefabs);
+        ParkSawsPastFinish(map);
         LayClosing(prefabs, map, prefabs.SpawnPathCell0(m_MapLength - ClosingPieceBack));
         LayClosing(prefabs, map, prefabs.SpawnPathCell0(m_MapLength - ClosingPieceBack));
         LayClosing(prefabs, map, prefabs.SpawnPathCell00(m_MapLength - ClosingPieceBack));
@@ -163,6 +167,22 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
         if (cell == null) return;
         cell.m_MapNo = -1; // never the key's piece
         m_MapLength += cell.CalculateTotalLength();
+    }
+
+    /// <summary>The finish stands over the end of the last piece, and past it the runner is pulled to its score
+    /// line without steering: the saws there are switched off so nothing cuts a hose the player cannot move.</summary>
+    private void ParkSawsPastFinish(Transform? map)
+    {
+        if (map == null || !g_Ending.IsAlive()) return;
+        float finishZ = g_Ending!.Transform.Position.Z;
+        _saws.Clear();
+        map.GameObject.GetComponentsInChildren(_saws);
+        for (int i = 0; i < _saws.Count; i++)
+        {
+            var saw = _saws[i];
+            if (saw.tf_Saw.IsAlive() && saw.tf_Saw.Position.Z > finishZ - SawPastFinishMargin) saw.GameObject.SetActive(false);
+        }
+        _saws.Clear();
     }
 
     private void LayFinish(PrefabManager prefabs)

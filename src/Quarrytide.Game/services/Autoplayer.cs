@@ -30,9 +30,12 @@ public sealed class Autoplayer
     private readonly List<GameObject> _keys = new(4);
     private readonly RunPlanner _planner = new();
     private Character? _planned;
-    private int _waited;
-    /// <summary>Longest wait for a blade, and how long the player then runs before it waits again.</summary>
-    public const int MaxWaitFrames = 240, CommitFrames = 60;
+    private int _waited, _committed;
+    public const int CommitFrames = 45;
+    /// <summary>A wait never lasts longer than this; then the player goes.</summary>
+    public const int MaxWaitFrames = 300;
+    /// <summary>Waits tried before a blade: standing helps only when running later loses less.</summary>
+    private static readonly int[] Waits = { 8, 20, 35, 55, 80 };
     private readonly TrackEdges _edges = new();
 
     private GameObject? _level;
@@ -86,6 +89,7 @@ public sealed class Autoplayer
             }
             return;
         }
+        if (s_trace) Console.WriteLine($"TRACE2 f{_levelFrames} z{runner!.Transform.Position.Z:F1} x{runner.Transform.Position.X:F2} y{runner.Transform.Position.Y:F2} seg {runner.SegmentCount} cut {runner.m_HoseChain?.SegmentsCut} st {runner.m_EState} end {runner.m_ReachEnding} last {runner.m_LastAction}");
         if (runner!.m_LastAction)
         {
             input.SetKey(Key.D, true);
@@ -108,14 +112,9 @@ public sealed class Autoplayer
         {
             _planned = runner;
             _planner.ForgetTrail();
-            _waited = 0;
         }
         _planner.Record(at.X, at.Z);
         bool run = Plan(runner, at, out float target);
-        // Standing only helps against a blade that moves on; after a long wait, go.
-        if (!run && ++_waited > MaxWaitFrames) run = true;
-        if (run && _waited > MaxWaitFrames && ++_waited > MaxWaitFrames + CommitFrames) _waited = 0;
-        else if (run && _waited <= MaxWaitFrames) _waited = 0;
         TargetX = target;
         if (s_trace) Console.WriteLine($"TRACE f{_levelFrames} z{at.Z:F1} x{at.X:F2} y{at.Y:F2} run {run} t{target:F2} seg {runner.SegmentCount} st {runner.m_EState}");
         input.SetKey(Key.Space, run);
@@ -132,9 +131,9 @@ public sealed class Autoplayer
         float edge = MathF.Max(0f, _edges.HalfWidth(at.Z - 1f, at.Z + EdgeLookAhead) - EdgeClearance);
         float wanted = Math.Clamp(Wanted(at.X, at.Z, edge), -edge, edge);
         target = wanted;
-        if (!_planner.Prepare(runner)) return true;
+        if (!_planner.Prepare(runner)) { _waited = 0; return true; }
         int best = _planner.LossRunning(at.X, wanted);
-        if (best == 0) return true;
+        if (best == 0) { _waited = 0; return true; }
         for (int i = 0; i < Lanes.Length; i++)
         {
             float lane = Lanes[i] * edge;
@@ -145,8 +144,22 @@ public sealed class Autoplayer
                 target = lane;
             }
         }
-        if (best == 0) return true;
-        return _planner.LossStanding() >= best;
+        if (best == 0) { _waited = 0; return true; }
+        // After the longest wait the player goes for a while, whatever it costs.
+        if (_committed > 0) { _committed--; return true; }
+        for (int w = 0; w < Waits.Length; w++)
+        {
+            if (_waited >= MaxWaitFrames) { _committed = CommitFrames; break; }
+            bool clean = _planner.LossRunning(at.X, target, Waits[w]) == 0;
+            for (int i = 0; i < Lanes.Length && !clean; i++) clean = _planner.LossRunning(at.X, Lanes[i] * edge, Waits[w]) == 0;
+            if (clean)
+            {
+                _waited++;
+                return false;
+            }
+        }
+        _waited = 0;
+        return true;
     }
 
     // On the carrier: tilt it so the runner drops in line with the first pickup past the ride, or the middle.

@@ -10,7 +10,7 @@ namespace Quarrytide.Game;
 /// </summary>
 public sealed class RunPlanner
 {
-    public const int HorizonFrames = 100;
+    public const int HorizonFrames = 150;
     /// <summary>Forward step per frame while running (sideways steering shortens it a little).</summary>
     public const float ForwardStep = 0.2f;
     /// <summary>Sideways step per frame while Left or Right is held.</summary>
@@ -98,21 +98,20 @@ public sealed class RunPlanner
         return true;
     }
 
-    /// <summary>Segments lost if the runner runs steering to targetX from x (a hose cut at its first cuttable
-    /// segment loses the whole hose behind it); 0 when the plan is clean.</summary>
-    public int LossRunning(float x, float targetX)
+    /// <summary>Segments lost if the runner stands for waitFrames, then runs steering to targetX from x (a hose
+    /// cut at its first cuttable segment loses the whole hose behind it); 0 when the plan is clean.</summary>
+    public int LossRunning(float x, float targetX, int waitFrames = 0)
     {
+        _wait = waitFrames;
         for (int k = 0; k < HorizonFrames; k++)
         {
-            float dx = targetX - x;
-            x += Math.Clamp(dx, -SideStep, SideStep);
+            if (k >= waitFrames) x += Math.Clamp(targetX - x, -SideStep, SideStep);
             _pathX[k] = x;
         }
         return Loss(running: true);
     }
 
-    /// <summary>Segments lost if the runner lets go of the pad and stands.</summary>
-    public int LossStanding() => Loss(running: false);
+    private int _wait;
 
     private int Loss(bool running)
     {
@@ -123,7 +122,7 @@ public sealed class RunPlanner
             for (int k = 0; k < HorizonFrames; k++)
             {
                 var c = _cutterAt[s, k];
-                float advance = running ? ForwardStep * (k + 1) : 0f;
+                float advance = running && k >= _wait ? ForwardStep * (k + 1 - _wait) : 0f;
                 for (int i = HoseChain.FirstCuttableSegment; i < _segments && i < first; i++)
                 {
                     // The segment's z at frame k: it keeps its distance behind the runner.
@@ -153,7 +152,7 @@ public sealed class RunPlanner
     private float TrailX(float z, int k)
     {
         float ahead = (z - _runnerZ) / ForwardStep;
-        if (ahead >= 0f) return _pathX[Math.Min(k, (int)ahead)];
+        if (ahead >= 0f) return _pathX[Math.Min(k, Math.Min(HorizonFrames - 1, _wait + (int)ahead))];
         for (int n = 0; n < _trailCount; n++)
         {
             int at = (_trailHead - 1 - n + TrailLength) % TrailLength;
