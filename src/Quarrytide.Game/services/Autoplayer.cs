@@ -54,7 +54,6 @@ public sealed class Autoplayer
 
     /// <summary>The x the runner is steered towards in the last step.</summary>
     public float TargetX { get; private set; }
-    private static readonly bool s_trace = Environment.GetEnvironmentVariable("QT_TRACE") == "1";
 
     public void Write(World world)
     {
@@ -89,7 +88,6 @@ public sealed class Autoplayer
             }
             return;
         }
-        if (s_trace) Console.WriteLine($"TRACE2 f{_levelFrames} z{runner!.Transform.Position.Z:F1} x{runner.Transform.Position.X:F2} y{runner.Transform.Position.Y:F2} seg {runner.SegmentCount} cut {runner.m_HoseChain?.SegmentsCut} st {runner.m_EState} end {runner.m_ReachEnding} last {runner.m_LastAction}");
         if (runner!.m_LastAction)
         {
             input.SetKey(Key.D, true);
@@ -116,7 +114,6 @@ public sealed class Autoplayer
         _planner.Record(at.X, at.Z);
         bool run = Plan(runner, at, out float target);
         TargetX = target;
-        if (s_trace) Console.WriteLine($"TRACE f{_levelFrames} z{at.Z:F1} x{at.X:F2} y{at.Y:F2} run {run} t{target:F2} seg {runner.SegmentCount} st {runner.m_EState}");
         input.SetKey(Key.Space, run);
         if (!run) return;
         float dx = TargetX - at.X;

@@ -22,4 +22,34 @@ public sealed class HeadlessLevelTests
         Assert.True(root.GetProperty("mapLength").GetSingle() > 100f);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
     }
+
+    [Fact]
+    public void AskingForALevelWithoutDevIsAnErrorThatSaysSo()
+    {
+        var e = Assert.Throws<ArgumentException>(() => GameOptions.Parse(new[] { "--headless", "--level", "3" }));
+        Assert.Contains("--dev", e.Message);
+        Assert.Equal(3, GameOptions.Parse(new[] { "--level", "3", "--dev" }).Level);
+    }
+
+    [Theory]
+    [InlineData(9)]   // the narrow bridge with its rising blade, after a sweep and a slalom
+    [InlineData(10)]  // sweeps, a ride over a gap, the gauntlet and the risers
+    public void TheBuiltInPlayerWinsTheSawLevels(int level)
+    {
+        using var dir = new TempFolder();
+        string report = Path.Combine(dir.Path, "report.json");
+        var options = GameOptions.Parse(new[] { "--headless", "--autoplay", "--dev", "--level", level.ToString(), "--levels", "1", "--report", report, "--data-dir", dir.Path });
+        HeadlessRun.Run(options, TextWriter.Null);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.Equal(1, r.GetProperty("levelsWon").GetInt32());
+        var result = r.GetProperty("results")[0];
+        Assert.Equal(level, result.GetProperty("level").GetInt32());
+        Assert.Equal("won", result.GetProperty("outcome").GetString());
+        Assert.Equal(r.GetProperty("segmentsAtFinish")[0].GetInt32(), result.GetProperty("segments").GetInt32());
+        Assert.Equal(r.GetProperty("goldWin")[0].GetString(), result.GetProperty("gold").GetString());
+        Assert.Equal(1, r.GetProperty("cuts").GetArrayLength());
+        Assert.Equal(0, r.GetProperty("errors").GetInt32());
+    }
 }
