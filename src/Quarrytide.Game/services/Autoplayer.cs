@@ -6,37 +6,17 @@ namespace Quarrytide.Game;
 /// The built-in player (--autoplay). Each step, after the host's own keys, it writes the input only: it
 /// clicks the truck button once a new level stands idle, opens the bonus chest's cells and leaves it, claims
 /// the gold of a won level (declining the outfit reward and the rate prompt), holds the track pad (Space), steers with
-/// Left/Right towards the next hose pickup and around standing saws, and holds the aim joystick (D)
+/// Left/Right (see <see cref="RunnerPilot"/>), and holds the aim joystick (D)
 /// while the runner sprays. It owns the pointer, so the host leaves the mouse out. It reads object
 /// positions, phases and what the screen shows, nothing more.
 /// </summary>
 public sealed class Autoplayer
 {
     public const int TruckDelayFrames = 30;
-    public const float LookAhead = 14f;
-    public const float SteerDeadband = 0.15f;
-    public const float EdgeX = 2.4f;
-    /// <summary>How far the runner keeps from the track's edge, and how far ahead it reads the edge.</summary>
-    public const float EdgeClearance = 0.6f, EdgeLookAhead = 6f;
-    /// <summary>Lanes tried when the wanted one would lose hose, as shares of the usable half-width.</summary>
-    private static readonly float[] Lanes = { 0f, -0.33f, 0.33f, -0.66f, 0.66f, -1f, 1f };
-    /// <summary>How far the carrier is tilted for, and how close is close enough.</summary>
-    public const float CarrierAimX = 1.5f, AimDeadband = 0.2f;
     /// <summary>Steps a chest button must stand still before it is pressed, so every opened cell is seen.</summary>
     public const int ChestClickFrames = 20;
 
-    private readonly List<PipeCollect> _pickups = new(128);
-    private readonly List<PathCell> _cells = new(16);
-    private readonly List<GameObject> _keys = new(4);
-    private readonly RunPlanner _planner = new();
-    private Character? _planned;
-    private int _waited, _committed;
-    public const int CommitFrames = 45;
-    /// <summary>A wait never lasts longer than this; then the player goes.</summary>
-    public const int MaxWaitFrames = 300;
-    /// <summary>Waits tried before a blade: standing helps only when running later loses less.</summary>
-    private static readonly int[] Waits = { 8, 20, 35, 55, 80 };
-    private readonly TrackEdges _edges = new();
+    private readonly RunnerPilot _pilot = new();
 
     private GameObject? _level;
     /// <summary>Where the pointer rests between clicks: the top of the screen, clear of the controls.</summary>
@@ -53,7 +33,7 @@ public sealed class Autoplayer
     private bool _pointerDown;
 
     /// <summary>The x the runner is steered towards in the last step.</summary>
-    public float TargetX { get; private set; }
+    public float TargetX => _pilot.TargetX;
 
     public void Write(World world)
     {
@@ -88,86 +68,7 @@ public sealed class Autoplayer
             }
             return;
         }
-        if (runner!.m_LastAction)
-        {
-            input.SetKey(Key.D, true);
-            return;
-        }
-        if (runner.m_EState == EState.HANGING)
-        {
-            AimCarrier(input, runner);
-            input.SetKey(Key.Space, true);
-            return;
-        }
-        if (runner.m_OnAir || runner.m_ReachEnding)
-        {
-            input.SetKey(Key.Space, true);
-            return;
-        }
-
-        var at = runner.Transform.Position;
-        if (!ReferenceEquals(runner, _planned))
-        {
-            _planned = runner;
-            _planner.ForgetTrail();
-        }
-        _planner.Record(at.X, at.Z);
-        bool run = Plan(runner, at, out float target);
-        TargetX = target;
-        input.SetKey(Key.Space, run);
-        if (!run) return;
-        float dx = TargetX - at.X;
-        if (dx > SteerDeadband) input.SetKey(Key.Right, true);
-        else if (dx < -SteerDeadband) input.SetKey(Key.Left, true);
-    }
-
-    /// <summary>Picks where to steer, or to stand: the wanted lane when the saws ahead let the hose through
-    /// whole, else the clean lane nearest to it, else standing when that is clean, else the least loss.</summary>
-    private bool Plan(Character runner, System.Numerics.Vector3 at, out float target)
-    {
-        float edge = MathF.Max(0f, _edges.HalfWidth(at.Z - 1f, at.Z + EdgeLookAhead) - EdgeClearance);
-        float wanted = Math.Clamp(Wanted(at.X, at.Z, edge), -edge, edge);
-        target = wanted;
-        if (!_planner.Prepare(runner)) { _waited = 0; return true; }
-        int best = _planner.LossRunning(at.X, wanted);
-        if (best == 0) { _waited = 0; return true; }
-        for (int i = 0; i < Lanes.Length; i++)
-        {
-            float lane = Lanes[i] * edge;
-            int loss = _planner.LossRunning(at.X, lane);
-            if (loss < best || (loss == best && MathF.Abs(lane - wanted) < MathF.Abs(target - wanted)))
-            {
-                best = loss;
-                target = lane;
-            }
-        }
-        if (best == 0) { _waited = 0; return true; }
-        // After the longest wait the player goes for a while, whatever it costs.
-        if (_committed > 0) { _committed--; return true; }
-        for (int w = 0; w < Waits.Length; w++)
-        {
-            if (_waited >= MaxWaitFrames) { _committed = CommitFrames; break; }
-            bool clean = _planner.LossRunning(at.X, target, Waits[w]) == 0;
-            for (int i = 0; i < Lanes.Length && !clean; i++) clean = _planner.LossRunning(at.X, Lanes[i] * edge, Waits[w]) == 0;
-            if (clean)
-            {
-                _waited++;
-                return false;
-            }
-        }
-        _waited = 0;
-        return true;
-    }
-
-    // On the carrier: tilt it so the runner drops in line with the first pickup past the ride, or the middle.
-    private void AimCarrier(InputState input, Character runner)
-    {
-        float x = runner.Transform.Position.X;
-        var end = runner.m_PathAction?.tf_EndPoint;
-        float want = end.IsAlive() ? Wanted(x, end!.Position.Z, EdgeX) : 0f;
-        want = Math.Clamp(want, -CarrierAimX, CarrierAimX);
-        if (want - x > AimDeadband) input.SetKey(Key.D, true);
-        else if (want - x < -AimDeadband) input.SetKey(Key.A, true);
+        _pilot.Drive(input, runner!);
     }
 
     // Takes the gold of a won level as soon as the claim button comes up, and passes on the outfit reward and
@@ -265,46 +166,6 @@ public sealed class Autoplayer
     {
         _level = builder.g_Ending;
         _levelFrames = 0;
-        _pickups.Clear();
-        _cells.Clear();
-        _keys.Clear();
-        var map = builder.m_Links.GetMap();
-        _planner.Reset(map?.GameObject);
-        _edges.Reset(map?.GameObject);
-        if (map == null) return;
-        map.GameObject.GetComponentsInChildren(_pickups);
-        map.GameObject.GetComponentsInChildren(_cells);
-        for (int i = 0; i < _cells.Count; i++)
-            if (_cells[i].g_KeyInGame.IsAlive()) _keys.Add(_cells[i].g_KeyInGame!);
+        _pilot.NewLevel(builder.m_Links.GetMap()?.GameObject);
     }
-
-    /// <summary>The nearest key or pickup ahead that a turn can still reach, else the middle.</summary>
-    private float Wanted(float x, float z, float edge)
-    {
-        float target = 0f, best = float.MaxValue;
-        for (int i = 0; i < _keys.Count; i++)
-        {
-            var k = _keys[i];
-            if (!k.IsAlive() || !k.ActiveInHierarchy) continue;
-            var pos = k.Transform.Position;
-            float ahead = pos.Z - z;
-            if (ahead < 0.3f || ahead > LookAhead || !Reachable(x, pos.X, ahead, edge)) continue;
-            // A key is worth more than any pickup.
-            return pos.X;
-        }
-        for (int i = 0; i < _pickups.Count; i++)
-        {
-            var p = _pickups[i];
-            if (!p.IsAlive() || !p.IsActiveAndEnabled) continue;
-            var pos = p.Transform.Position;
-            float ahead = pos.Z - z;
-            if (ahead < 0.3f || ahead > LookAhead || ahead >= best || !Reachable(x, pos.X, ahead, edge)) continue;
-            best = ahead;
-            target = pos.X;
-        }
-        return target;
-    }
-
-    private static bool Reachable(float x, float toX, float ahead, float edge) =>
-        MathF.Abs(toX) <= edge + 0.3f && MathF.Abs(toX - x) <= ahead / RunPlanner.ForwardStep * RunPlanner.SideStep + 0.5f;
 }
