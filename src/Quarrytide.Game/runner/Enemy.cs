@@ -26,6 +26,7 @@ public class Enemy : InGameObject
     protected float m_StartDelayTime;
 
     private Action? _moveBack;
+    private TransformTween? _outTween, _backTween;
 
     /// <summary>Seconds since the current cycle started (the cycle length before the first one).</summary>
     public float ActionTime => m_ActionTime;
@@ -61,8 +62,22 @@ public class Enemy : InGameObject
     /// <summary>Out to the far end, then back to the resting end.</summary>
     public virtual void StartAction()
     {
-        _moveBack ??= () => tf_Saw.LocalMoveTo(tf_Start.LocalPosition, m_MoveUpSpd);
-        tf_Saw.LocalMoveTo(tf_End.LocalPosition, m_MoveDownSpd).OnComplete(_moveBack);
+        _moveBack ??= () => MoveSaw(ref _backTween, tf_Start.LocalPosition, m_MoveUpSpd, null);
+        MoveSaw(ref _outTween, tf_End.LocalPosition, m_MoveDownSpd, _moveBack);
+    }
+
+    /// <summary>Tweens the moving part to a local position; each saw keeps its tweens and re-aims them, so a
+    /// running level makes no garbage.</summary>
+    protected void MoveSaw(ref TransformTween? tween, Vector3 to, float seconds, Action? done)
+    {
+        if (tween == null || tween.Duration != seconds || tween.Transform != tf_Saw)
+        {
+            tween = tf_Saw.LocalMoveTo(to, seconds);
+            if (done != null) tween.OnComplete(done);
+            return;
+        }
+        tween.To = to;
+        tween.Restart();
     }
 
     /// <summary>Turns the blade about its own up axis at <see cref="SawSpin.DegreesPerSecond"/>.</summary>

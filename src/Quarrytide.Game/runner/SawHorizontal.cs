@@ -10,6 +10,7 @@ public class SawHorizontal : Enemy
     public bool start = true;
 
     private Action? _reachedEnd, _reachedStart;
+    private TransformTween? _toEnd, _toStart;
     private bool _moving;
 
     protected override void OnEnable()
@@ -32,12 +33,12 @@ public class SawHorizontal : Enemy
         if (start)
         {
             _reachedEnd ??= () => { start = false; _moving = false; };
-            tf_Saw.LocalMoveTo(tf_End.LocalPosition, m_MoveDownSpd).OnComplete(_reachedEnd);
+            MoveSaw(ref _toEnd, tf_End.LocalPosition, m_MoveDownSpd, _reachedEnd);
         }
         else
         {
             _reachedStart ??= () => { start = true; _moving = false; };
-            tf_Saw.LocalMoveTo(tf_Start.LocalPosition, m_MoveUpSpd).OnComplete(_reachedStart);
+            MoveSaw(ref _toStart, tf_Start.LocalPosition, m_MoveUpSpd, _reachedStart);
         }
     }
 

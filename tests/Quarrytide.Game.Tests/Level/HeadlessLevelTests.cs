@@ -32,9 +32,11 @@ public sealed class HeadlessLevelTests
     }
 
     [Theory]
-    [InlineData(9)]   // the narrow bridge with its rising blade, after a sweep and a slalom
-    [InlineData(10)]  // sweeps, a ride over a gap, the gauntlet and the risers
-    public void TheBuiltInPlayerWinsTheSawLevels(int level)
+    [InlineData(6)]   // the risers and a sweep gate
+    [InlineData(8)]   // risers, a split plane with its sweep, a sweep gate
+    [InlineData(9)]   // a double sweep, a ride, the slalom and the narrow bridge with its rising blade
+    [InlineData(10)]  // a sweep gate, a ride over a gap, the gauntlet and the risers
+    public void TheBuiltInPlayerReadsTheSawsAndWinsWithoutACut(int level)
     {
         using var dir = new TempFolder();
         string report = Path.Combine(dir.Path, "report.json");
@@ -49,7 +51,7 @@ public sealed class HeadlessLevelTests
         Assert.Equal("won", result.GetProperty("outcome").GetString());
         Assert.Equal(r.GetProperty("segmentsAtFinish")[0].GetInt32(), result.GetProperty("segments").GetInt32());
         Assert.Equal(r.GetProperty("goldWin")[0].GetString(), result.GetProperty("gold").GetString());
-        Assert.Equal(1, r.GetProperty("cuts").GetArrayLength());
+        Assert.Equal(0, Assert.Single(r.GetProperty("cuts").EnumerateArray()).GetInt32());
         Assert.Equal(0, r.GetProperty("errors").GetInt32());
     }
 }
