@@ -18,7 +18,7 @@ public sealed class RunnerPilot
     /// <summary>Lanes tried when the wanted one would lose hose, as shares of the usable half-width.</summary>
     private static readonly float[] Lanes = { 0f, -0.33f, 0.33f, -0.66f, 0.66f, -1f, 1f };
     /// <summary>How far the carrier is tilted for, and how close is close enough.</summary>
-    public const float CarrierAimX = 1.5f, AimDeadband = 0.2f;
+    public const float CarrierAimX = 2f, AimDeadband = 0.2f;
     /// <summary>A wait never lasts longer than this; then the player goes for a while, whatever it costs.</summary>
     public const int MaxWaitFrames = 300, CommitFrames = 45;
     /// <summary>Waits tried before a blade: standing helps only when running later is clean.</summary>
@@ -125,13 +125,12 @@ public sealed class RunnerPilot
         return true;
     }
 
-    // On the carrier: tilt it so the runner drops in line with the first pickup past the ride, or the middle.
+    // On the carrier: tilt it through the hose hanging in the air ahead, else back to the middle to drop in line.
     private void AimCarrier(InputState input, Character runner)
     {
-        float x = runner.Transform.Position.X;
-        var end = runner.m_PathAction?.tf_EndPoint;
-        float want = end.IsAlive() ? Wanted(x, end!.Position.Z, EdgeX) : 0f;
-        want = Math.Clamp(want, -CarrierAimX, CarrierAimX);
+        var at = runner.Transform.Position;
+        float want = Math.Clamp(Wanted(at.X, at.Z, CarrierAimX), -CarrierAimX, CarrierAimX);
+        float x = at.X;
         if (want - x > AimDeadband) input.SetKey(Key.D, true);
         else if (want - x < -AimDeadband) input.SetKey(Key.A, true);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quarrytide.Engine;
 using Quarrytide.Game;
 
@@ -32,5 +33,17 @@ public sealed class FinishGuardTests
         foreach (var saw in saws)
             Assert.Equal(saw.tf_Saw.Position.Z < finish - InGameObjectsManager.SawPastFinishMargin, saw.GameObject.ActiveInHierarchy);
         Assert.Contains(saws, s => !s.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void EveryScoreLineAndTheWayToItStandOnGround()
+    {
+        var f = LevelFixture.Build(1);
+        float finish = f.Builder.g_Ending!.Transform.Position.Z;
+        for (float z = finish; z <= finish + InGameObjectsManager.FirstScoreLineOffset + InGameObjectsManager.ScoreLineSpacing * 6; z += 1f)
+        {
+            Assert.True(Physics.Raycast(new Vector3(0, 2f, z), new Vector3(0, -1f, 0), out var hit, 3f, hitTriggers: false), $"no ground at z = {z}");
+            Assert.Equal(0f, hit.Point.Y, 2);
+        }
     }
 }
