@@ -95,6 +95,7 @@ public sealed class GameOptions
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (o.Level != null && !o.Dev) throw new ArgumentException("--level needs --dev");
         return o;
     }
 }

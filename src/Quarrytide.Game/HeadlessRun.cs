@@ -54,6 +54,17 @@ public static class HeadlessRun
     /// <summary>With --levels and no --frames, the run gives up after this many frames per level.</summary>
     public const long FramesPerLevel = 60 * 180;
 
+    private static object[] ResultRows(LevelTally tally)
+    {
+        var rows = new object[tally.Results.Count];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var r = tally.Results[i];
+            rows[i] = new Dictionary<string, object?> { ["level"] = r.Level, ["outcome"] = r.Outcome, ["segments"] = r.Segments, ["gold"] = r.Gold };
+        }
+        return rows;
+    }
+
     public static void WriteReport(string path, long frames, World world, LevelTally? tally = null)
     {
         var report = new Dictionary<string, object?>
@@ -68,6 +79,8 @@ public static class HeadlessRun
             report["segmentsAtFinish"] = tally.SegmentsAtFinish.ToArray();
             report["goldWin"] = tally.GoldWin.ToArray();
             report["analytics"] = tally.AnalyticsEvents().ToArray();
+            report["cuts"] = tally.Cuts();
+            report["results"] = ResultRows(tally);
         }
         var builder = world.FindObjectOfType<InGameObjectsManager>();
         if (builder != null)

@@ -40,6 +40,10 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
     public ILevelLinks m_Links = new LevelLinks();
     /// <summary>Template positions of the pieces laid by the last build, in order (for tools and reports).</summary>
     public readonly List<int> m_LaidPieces = new();
+    private GameObject? m_LastPiece;
+    private readonly List<Enemy> _saws = new();
+    /// <summary>A saw this close before the finish would still reach the hose as it crosses.</summary>
+    public const float SawPastFinishMargin = 1f;
 
     public (int Min, int Max) CurrentCountRange => (m_MapMin, m_MapMax);
     public (int Min, int Max) CurrentTemplateRange => (m_MapPrefabMin, m_MapPrefabMax);
@@ -55,10 +59,14 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
     {
         m_MapNo = 0;
         EventManager.CallEvent(GameEvent.LOAD_MAP);
+        // The last runner is gone; until the truck brings the next one there is none, so the next
+        // runner's first segment joins its own hose and not the one of the runner before.
+        m_Char = null;
         m_Links.HideWind();
         Score.m_Score = 0;
         m_MapLength = 0;
         m_LaidPieces.Clear();
+        m_LastPiece = null;
         level = m_Links.GetLevel();
 
         ChooseRanges();
@@ -84,11 +92,14 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
             for (int i = 0; i < count; i++) LayPiece(prefabs, map, i, Rng.Range(m_MapPrefabMin - 1, m_MapPrefabMax));
         }
 
+        LayRunOutAfterRide(prefabs, map);
+
         EventManager.CallEvent(GameEvent.DISABLE_ALL_KEYS);
         if (level == 1 || (GameManager.Instance.m_KeyInGameStep > 0 && level % GameManager.Instance.m_KeyInGameStep == 1))
             EventManager1<int>.CallEvent(GameEvent.RANDOM_ENABLE_ALL_KEYS, Rng.Range(0, m_MapNo + 1));
 
         LayFinish(prefabs);
+        ParkSawsPastFinish(map);
         LayClosing(prefabs, map, prefabs.SpawnPathCell0(m_MapLength - ClosingPieceBack));
         LayClosing(prefabs, map, prefabs.SpawnPathCell0(m_MapLength - ClosingPieceBack));
         LayClosing(prefabs, map, prefabs.SpawnPathCell00(m_MapLength - ClosingPieceBack));
@@ -135,12 +146,43 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
         var go = prefabs.SpawnPathCell(template, m_MapLength);
         if (go == null) return;
         if (map != null) go.Transform.SetParent(map);
+        m_LastPiece = go;
         var cell = go.GetComponent<PathCell>();
         if (cell != null) cell.m_MapNo = i;
         m_MapNo = i;
         m_LaidPieces.Add(template);
         if (cell != null) m_MapLength += cell.CalculateTotalLength();
         else Helper.DebugLog($"Track piece {template} has no PathCell");
+    }
+
+    /// <summary>The finish is always reached on foot: a track ending in an overhead ride would carry the
+    /// runner over the finish, so a plain run-out is laid between the ride and the finish.</summary>
+    private void LayRunOutAfterRide(PrefabManager prefabs, Transform? map)
+    {
+        if (m_LastPiece == null || m_LastPiece.GetComponent<PathAction>() == null) return;
+        var go = prefabs.SpawnPathCell0(m_MapLength);
+        if (go == null) return;
+        if (map != null) go.Transform.SetParent(map);
+        var cell = go.GetComponent<PathCell>();
+        if (cell == null) return;
+        cell.m_MapNo = -1; // never the key's piece
+        m_MapLength += cell.CalculateTotalLength();
+    }
+
+    /// <summary>The finish stands over the end of the last piece, and past it the runner is pulled to its score
+    /// line without steering: the saws there are switched off so nothing cuts a hose the player cannot move.</summary>
+    private void ParkSawsPastFinish(Transform? map)
+    {
+        if (map == null || !g_Ending.IsAlive()) return;
+        float finishZ = g_Ending!.Transform.Position.Z;
+        _saws.Clear();
+        map.GameObject.GetComponentsInChildren(_saws);
+        for (int i = 0; i < _saws.Count; i++)
+        {
+            var saw = _saws[i];
+            if (saw.tf_Saw.IsAlive() && saw.tf_Saw.Position.Z > finishZ - SawPastFinishMargin) saw.GameObject.SetActive(false);
+        }
+        _saws.Clear();
     }
 
     private void LayFinish(PrefabManager prefabs)

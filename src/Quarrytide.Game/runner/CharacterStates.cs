@@ -47,7 +47,8 @@ public partial class Character
         Trigger(ConfigKeys.m_Run);
         var links = Links;
         links.ShowWind(true);
-        links.ShowReplayButton(true);
+        // Past the finish the level is won: a stray press on Replay must not throw it away.
+        links.ShowReplayButton(!m_ReachEnding);
         links.HideStartScreen();
     }
 

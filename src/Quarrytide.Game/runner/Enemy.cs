@@ -1,8 +1,12 @@
+using System.Numerics;
 using Quarrytide.Engine;
 
 namespace Quarrytide.Game;
 
-/// <summary>A saw on a track piece: a blade, the part that travels between two end points, and its timing.</summary>
+/// <summary>
+/// A saw on a track piece: a blade, the part that travels between two end points, and its timing. After
+/// the start delay a cycle starts every down + up + wait seconds; each cycle goes out and comes back.
+/// </summary>
 public class Enemy : InGameObject
 {
     public Transform tf_SawModel = null!;
@@ -20,4 +24,103 @@ public class Enemy : InGameObject
     /// <summary>Seconds before the first cycle.</summary>
     public float m_StartDelayTimeMax;
     protected float m_StartDelayTime;
+
+    private Action? _moveBack;
+    private TransformTween? _outTween, _backTween;
+
+    /// <summary>Seconds since the current cycle started (the cycle length before the first one).</summary>
+    public float ActionTime => m_ActionTime;
+    /// <summary>Seconds of start delay still to wait; 0 once the cycles run.</summary>
+    public float StartDelayLeft => MathF.Max(0f, m_StartDelayTimeMax - m_StartDelayTime);
+    public float ActionTimeMax => m_ActionTimeMax;
+
+    protected override void OnEnable()
+    {
+        m_StartDelayTime = 0f;
+        m_ActionTime = m_ActionTimeMax = m_MoveDownSpd + m_MoveUpSpd + m_ActionWaiting;
+        base.OnEnable();
+    }
+
+    protected override void Update() => StepTimer(World.Time.DeltaTime);
+
+    /// <summary>The cycle timer: the start delay, then a new cycle whenever the last one has run its length.</summary>
+    protected void StepTimer(float deltaTime)
+    {
+        if (m_StartDelayTime < m_StartDelayTimeMax)
+        {
+            m_StartDelayTime += deltaTime;
+            return;
+        }
+        if (m_ActionTime >= m_ActionTimeMax)
+        {
+            m_ActionTime = 0f;
+            StartAction();
+        }
+        else m_ActionTime += deltaTime;
+    }
+
+    /// <summary>Out to the far end, then back to the resting end.</summary>
+    public virtual void StartAction()
+    {
+        _moveBack ??= () => MoveSaw(ref _backTween, tf_Start.LocalPosition, m_MoveUpSpd, null);
+        MoveSaw(ref _outTween, tf_End.LocalPosition, m_MoveDownSpd, _moveBack);
+    }
+
+    /// <summary>Tweens the moving part to a local position; each saw keeps its tweens and re-aims them, so a
+    /// running level makes no garbage.</summary>
+    protected void MoveSaw(ref TransformTween? tween, Vector3 to, float seconds, Action? done)
+    {
+        if (tween == null || tween.Duration != seconds || tween.Transform != tf_Saw)
+        {
+            tween = tf_Saw.LocalMoveTo(to, seconds);
+            if (done != null) tween.OnComplete(done);
+            return;
+        }
+        tween.To = to;
+        tween.Restart();
+    }
+
+    /// <summary>Turns the blade about its own up axis at <see cref="SawSpin.DegreesPerSecond"/>.</summary>
+    protected void SpinBlade(float deltaTime)
+    {
+        if (tf_SawModel.IsAlive()) tf_SawModel.Rotate(new Vector3(0f, deltaTime * SawSpin.DegreesPerSecond, 0f));
+    }
+
+    /// <summary>Where the moving part will be (local position) this many seconds from now, if nothing
+    /// re-enables the saw: what a player who has watched the rhythm expects.</summary>
+    public virtual Vector3 LocalSawPositionIn(float seconds)
+    {
+        if (!TryCycleTimeIn(seconds, out float a, out _)) return tf_Saw.LocalPosition;
+        Vector3 s = tf_Start.LocalPosition, e = tf_End.LocalPosition;
+        if (a < m_MoveDownSpd) return Vector3.Lerp(s, e, Easing.Evaluate(Ease.OutQuad, a / m_MoveDownSpd));
+        a -= m_MoveDownSpd;
+        if (a < m_MoveUpSpd) return Vector3.Lerp(e, s, Easing.Evaluate(Ease.OutQuad, a / m_MoveUpSpd));
+        return s;
+    }
+
+    /// <summary>The cycle time and the number of cycles started from now until that moment; false while
+    /// the start delay still holds then.</summary>
+    protected bool TryCycleTimeIn(float seconds, out float cycleTime, out int cyclesAhead)
+    {
+        cycleTime = 0f;
+        cyclesAhead = 0;
+        float frame = World.Time.DeltaTime > 0f ? World.Time.DeltaTime : 1f / 60f;
+        // A cycle lasts its length plus the frame in which it restarts.
+        float period = m_ActionTimeMax + frame;
+        float delay = StartDelayLeft;
+        if (delay > 0f)
+        {
+            float since = seconds - delay - frame;
+            if (since < 0f) return false;
+            cyclesAhead = 1 + (int)(since / period);
+            cycleTime = since % period;
+            return true;
+        }
+        float t = m_ActionTime + seconds;
+        if (m_ActionTime >= m_ActionTimeMax) t = seconds - frame; // the first cycle starts next frame
+        if (t < 0f) { cycleTime = m_ActionTime; return m_ActionTime < m_ActionTimeMax; }
+        cyclesAhead = (int)(t / period) + (m_ActionTime >= m_ActionTimeMax ? 1 : 0);
+        cycleTime = t % period;
+        return true;
+    }
 }

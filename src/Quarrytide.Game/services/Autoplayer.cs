@@ -6,24 +6,17 @@ namespace Quarrytide.Game;
 /// The built-in player (--autoplay). Each step, after the host's own keys, it writes the input only: it
 /// clicks the truck button once a new level stands idle, opens the bonus chest's cells and leaves it, claims
 /// the gold of a won level (declining the outfit reward and the rate prompt), holds the track pad (Space), steers with
-/// Left/Right towards the next hose pickup and around standing saws, and holds the aim joystick (D)
+/// Left/Right (see <see cref="RunnerPilot"/>), and holds the aim joystick (D)
 /// while the runner sprays. It owns the pointer, so the host leaves the mouse out. It reads object
 /// positions, phases and what the screen shows, nothing more.
 /// </summary>
 public sealed class Autoplayer
 {
     public const int TruckDelayFrames = 30;
-    public const float LookAhead = 14f;
-    public const float SteerDeadband = 0.15f;
-    public const float EdgeX = 2.4f;
-    /// <summary>How far from a standing blade the hose must pass.</summary>
-    public const float SawClearance = 1.7f;
-    public const float SawLookAhead = 12f;
     /// <summary>Steps a chest button must stand still before it is pressed, so every opened cell is seen.</summary>
     public const int ChestClickFrames = 20;
 
-    private readonly List<PipeCollect> _pickups = new(128);
-    private readonly List<Enemy> _saws = new(32);
+    private readonly RunnerPilot _pilot = new();
 
     private GameObject? _level;
     /// <summary>Where the pointer rests between clicks: the top of the screen, clear of the controls.</summary>
@@ -40,7 +33,7 @@ public sealed class Autoplayer
     private bool _pointerDown;
 
     /// <summary>The x the runner is steered towards in the last step.</summary>
-    public float TargetX { get; private set; }
+    public float TargetX => _pilot.TargetX;
 
     public void Write(World world)
     {
@@ -75,19 +68,7 @@ public sealed class Autoplayer
             }
             return;
         }
-        if (runner!.m_LastAction)
-        {
-            input.SetKey(Key.D, true);
-            return;
-        }
-        input.SetKey(Key.Space, true);
-        if (runner.m_OnAir || runner.m_ReachEnding) return;
-
-        var at = runner.Transform.Position;
-        TargetX = Steer(at.X, at.Z);
-        float dx = TargetX - at.X;
-        if (dx > SteerDeadband) input.SetKey(Key.Right, true);
-        else if (dx < -SteerDeadband) input.SetKey(Key.Left, true);
+        _pilot.Drive(input, runner!);
     }
 
     // Takes the gold of a won level as soon as the claim button comes up, and passes on the outfit reward and
@@ -185,41 +166,6 @@ public sealed class Autoplayer
     {
         _level = builder.g_Ending;
         _levelFrames = 0;
-        _pickups.Clear();
-        _saws.Clear();
-        var map = builder.m_Links.GetMap();
-        if (map == null) return;
-        map.GameObject.GetComponentsInChildren(_pickups);
-        map.GameObject.GetComponentsInChildren(_saws);
-    }
-
-    /// <summary>The nearest pickup ahead, else the middle; pushed aside from a standing blade ahead.</summary>
-    private float Steer(float x, float z)
-    {
-        float target = 0f, best = float.MaxValue;
-        for (int i = 0; i < _pickups.Count; i++)
-        {
-            var p = _pickups[i];
-            if (!p.IsAlive() || !p.IsActiveAndEnabled) continue;
-            var pos = p.Transform.Position;
-            float ahead = pos.Z - z;
-            if (ahead < 0.3f || ahead > LookAhead || ahead >= best) continue;
-            best = ahead;
-            target = pos.X;
-        }
-        for (int i = 0; i < _saws.Count; i++)
-        {
-            var saw = _saws[i];
-            if (saw is not SawHorizontalStatic || !saw.IsAlive() || !saw.tf_Saw.IsAlive()) continue;
-            var pos = saw.tf_Saw.Position;
-            float ahead = pos.Z - z;
-            if (ahead < -1f || ahead > SawLookAhead) continue;
-            float off = target - pos.X;
-            if (MathF.Abs(off) >= SawClearance) continue;
-            float side = off != 0 ? MathF.Sign(off) : (pos.X <= 0 ? 1f : -1f);
-            target = pos.X + side * SawClearance;
-            if (MathF.Abs(target) > EdgeX) target = pos.X - side * SawClearance;
-        }
-        return Math.Clamp(target, -EdgeX, EdgeX);
+        _pilot.NewLevel(builder.m_Links.GetMap()?.GameObject);
     }
 }

@@ -3,9 +3,9 @@ using Quarrytide.Engine;
 namespace Quarrytide.Game;
 
 /// <summary>
-/// Counts the levels a run plays: a level is won once the finish was crossed and the spraying has ended
-/// (or a few seconds passed with no spraying), lost when the runner falls onto the dead plane. Records
-/// the hose length and the gold won at each finish.
+/// Counts the levels a run plays. Each attempt (one runner) ends once: won when the finish was crossed and
+/// the spraying has ended (or a few seconds passed with no spraying), lost when the runner falls onto the
+/// dead plane first. Records the hose length and the gold won at each finish and the segments cut.
 /// </summary>
 public sealed class LevelTally
 {
@@ -14,13 +14,17 @@ public sealed class LevelTally
 
     private readonly World _world;
     private Character? _runner;
-    private bool _finished, _sprayed, _lost;
+    private bool _finished, _sprayed, _ended;
     private double _finishTime;
+    private int _level, _cuts, _segments;
+    private string? _gold;
 
     public int LevelsWon { get; private set; }
     public int LevelsLost { get; private set; }
     public List<int> SegmentsAtFinish { get; } = new();
     public List<string> GoldWin { get; } = new();
+    /// <summary>Every ended attempt, in order.</summary>
+    public List<LevelResult> Results { get; } = new();
     public int LevelsDone => LevelsWon + LevelsLost;
 
     public LevelTally(World world)
@@ -31,11 +35,11 @@ public sealed class LevelTally
 
     private void OnEndGame()
     {
-        var builder = _world.FindObjectOfType<InGameObjectsManager>();
-        var runner = builder?.m_Char;
-        SegmentsAtFinish.Add(runner.IsAlive() ? runner!.SegmentCount : 0);
-        GoldWin.Add(GameManager.Instance.m_GoldWin.ToString());
-        _runner = runner;
+        var runner = _world.FindObjectOfType<InGameObjectsManager>()?.m_Char;
+        if (!runner.IsAlive() || !ReferenceEquals(runner, _runner)) Begin(runner);
+        if (_ended) return;
+        _segments = runner.IsAlive() ? runner!.SegmentCount : 0;
+        _gold = GameManager.Instance.m_GoldWin.ToString();
         _finished = true;
         _sprayed = false;
         _finishTime = _world.Time.UnscaledTimeSeconds;
@@ -45,25 +49,51 @@ public sealed class LevelTally
     public void Observe()
     {
         var runner = _world.Scenes.ActiveScene?.Name == SceneNames.PlayScene ? InGameObjectsManager.Instance.m_Char : null;
-        if (!ReferenceEquals(runner, _runner) && !_finished)
+        if (runner.IsAlive() && !ReferenceEquals(runner, _runner)) Begin(runner);
+        if (_ended) return;
+        bool alive = _runner.IsAlive();
+        if (alive && _runner!.m_HoseChain != null) _cuts = _runner.m_HoseChain.SegmentsCut;
+        if (alive && _runner!.m_Dead)
         {
-            _runner = runner;
-            _lost = false;
-        }
-        if (_runner.IsAlive() && _runner!.m_Dead && !_lost)
-        {
-            _lost = true;
-            LevelsLost++;
+            End(LevelResult.Lost);
+            return;
         }
         if (!_finished) return;
-        bool spraying = _runner.IsAlive() && _runner!.m_LastAction;
+        bool spraying = alive && _runner!.m_LastAction;
         if (spraying) _sprayed = true;
         bool sprayOver = _sprayed && !spraying;
-        if (sprayOver || _world.Time.UnscaledTimeSeconds - _finishTime >= FinishWaitSeconds || !_runner.IsAlive())
+        if (sprayOver || _world.Time.UnscaledTimeSeconds - _finishTime >= FinishWaitSeconds || !alive) End(LevelResult.Won);
+    }
+
+    // A new runner is a new attempt; one that never ended (the game quit mid-run) is not counted.
+    private void Begin(Character? runner)
+    {
+        _runner = runner;
+        _ended = _finished = _sprayed = false;
+        _cuts = 0;
+        _level = _world.FindObjectOfType<InGameObjectsManager>()?.level ?? 0;
+    }
+
+    private void End(string outcome)
+    {
+        _ended = true;
+        bool won = outcome == LevelResult.Won;
+        if (won)
         {
             LevelsWon++;
-            _finished = false;
+            SegmentsAtFinish.Add(_segments);
+            GoldWin.Add(_gold ?? "0");
         }
+        else LevelsLost++;
+        Results.Add(new LevelResult(_level, outcome, won ? _segments : null, won ? _gold : null, _cuts));
+    }
+
+    /// <summary>Segments cut in each ended attempt, in order.</summary>
+    public int[] Cuts()
+    {
+        var cuts = new int[Results.Count];
+        for (int i = 0; i < cuts.Length; i++) cuts[i] = Results[i].Cuts;
+        return cuts;
     }
 
     /// <summary>Names of the analytics events logged so far, in order.</summary>

@@ -62,10 +62,12 @@ public static class LevelCatalogue
             PickupLine(p, 0, 24, 0, 36, 5, 1);
             Key(p, 0, 30);
         }),
-        Action("CarrierRide", p =>                  // 6: an overhead ride over the track
+        Action("CarrierRide", p =>                  // 6: an overhead ride; tilt it through the hose in the air
         {
             Strip(p, 0, 7);
             SawKit.Carrier(p, 3, 50);
+            AirPickupLine(p, 1.5f, 16, 26, 4, 5);
+            AirPickupLine(p, -1.5f, 34, 44, 4, 3);
             PickupLine(p, 0, 51, 0, 54, 2, 2);
             Key(p, 0, 53);
         }),
@@ -88,11 +90,13 @@ public static class LevelCatalogue
             PickupLine(p, 0, 37, 0, 45, 4, 5);
             Key(p, 0, 45);
         }),
-        Action("GapRide", p =>                      // 9: a ride across a gap in the track
+        Action("GapRide", p =>                      // 9: a ride across a gap, hose in the air to either side
         {
             Strip(p, 0, 8, TrackWidth, 2, 3, 4, 5);
             SawKit.Carrier(p, 3, 58);
             PickupLine(p, 0, 5, 0, 13, 3, 0);
+            AirPickupLine(p, -1.5f, 20, 30, 4, 1);
+            AirPickupLine(p, 1.5f, 36, 46, 4, 4);
             PickupLine(p, 0, 50, 0, 60, 4, 3);
             Key(p, 0, 62);
         }),
@@ -112,7 +116,8 @@ public static class LevelCatalogue
         {
             Strip(p, 0, 5, 2.6f);
             PickupLine(p, 0, 4, 0, 36, 9, 1);
-            SawKit.Static(p, 0, 26);
+            // No room to steer round a blade here: it rises and sinks, so the player waits for it.
+            SawKit.Vertical(p, 0, 26, new T(0.6f, 0.6f, 1.4f, 0));
             Key(p, 0, 38);
         }),
     };

@@ -32,7 +32,9 @@ public static class LevelTemplates
         look.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         float length = InGameObjectsManager.EndingLengthPerColliderY * EndingColliderY;
         float groundStart = InGameObjectsManager.EndingBack - PathCell.TileOverlap;
-        Part(look, "Ground", MeshKind.Box, new Vector3(0, -0.5f, (groundStart + length) * 0.5f), new Vector3(TrackWidth, 1f, length - groundStart), LevelLook.FinishGround)
+        // From the end of the last piece to where the closing pieces start: every score line stands on it.
+        float groundEnd = InGameObjectsManager.EndingBack + length;
+        Part(look, "Ground", MeshKind.Box, new Vector3(0, -0.5f, (groundStart + groundEnd) * 0.5f), new Vector3(TrackWidth, 1f, groundEnd - groundStart), LevelLook.FinishGround)
             .AddComponent<BoxCollider>();
         for (int i = 0; i < 6; i++)
             for (int row = 0; row < 2; row++)

@@ -9,6 +9,7 @@ public static class PieceKit
 {
     public const float TrackWidth = 6f;
     public const float PickupHeight = 0.6f;
+    public const float AirPickupHeight = 4.4f;
 
     /// <summary>A strip of tiles from z; a false entry leaves a gap (still 8 units of length).</summary>
     public static GameObject Strip(GameObject piece, float z, int tiles, float width = TrackWidth, params int[] gaps)
@@ -77,6 +78,17 @@ public static class PieceKit
         {
             float t = count == 1 ? 0 : i / (float)(count - 1);
             Pickup(piece, Mathx.Lerp(x0, x1, t), Mathx.Lerp(z0, z1, t), matNo);
+        }
+    }
+
+    /// <summary>Pickups hanging in the air beside an overhead ride, at the height of a runner hanging from
+    /// the carrier: tilting the carrier with the aim joystick swings the runner through them.</summary>
+    public static void AirPickupLine(GameObject piece, float x, float z0, float z1, int count, int matNo)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float t = count == 1 ? 0 : i / (float)(count - 1);
+            Pickup(piece, x, Mathx.Lerp(z0, z1, t), matNo).Transform.LocalPosition = new Vector3(x, AirPickupHeight, Mathx.Lerp(z0, z1, t));
         }
     }
 

@@ -39,6 +39,8 @@ public static class SawKit
     private static GameObject Build<T>(GameObject piece, string name, Vector3 at, Vector3 start, Vector3 end, Timing timing) where T : Enemy, new()
     {
         var root = new GameObject(piece.World, name, piece.Transform);
+        // Built switched off, so the saw's enable step sees its editor values and not the defaults.
+        root.SetActive(false);
         root.Transform.LocalPosition = at;
         var startPoint = new GameObject(piece.World, "Start", root.Transform);
         startPoint.Transform.LocalPosition = start;
@@ -80,7 +82,22 @@ public static class SawKit
         enemy.m_MoveUpSpd = timing.Up;
         enemy.m_ActionWaiting = timing.Wait;
         enemy.m_StartDelayTimeMax = timing.Delay;
+        root.SetActive(true);
         return root;
+    }
+
+    /// <summary>A blocker volume: the cutter of a saw that reaches it stops cutting. It carries a still body of
+    /// its own, since a moving cutter has none and two bodiless volumes never meet.</summary>
+    public static GameObject Blocker(GameObject piece, Vector3 at, Vector3 size)
+    {
+        var go = new GameObject(piece.World, "CharacterBlock", piece.Transform);
+        go.Transform.LocalPosition = at;
+        var col = go.AddComponent<BoxCollider>();
+        col.Size = size;
+        col.IsTrigger = true;
+        go.AddComponent<Rigidbody>().IsKinematic = true;
+        go.AddComponent<CharacterBlock>();
+        return go;
     }
 
     private static void Groove(GameObject saw, Vector3 at, Vector3 size) =>

@@ -15,6 +15,9 @@ public class HoseChain : Behaviour
     /// <summary>Told the hose length (segments minus one) after a cut; the play screen's readout listens.</summary>
     public Action<int>? m_OnHoseLength;
 
+    /// <summary>Segments lost to saws since this hose was made.</summary>
+    public int SegmentsCut { get; private set; }
+
     /// <summary>Whether a saw touching segment <paramref name="_pipeNo"/> cuts it.</summary>
     public static bool CanCut(int _pipeNo, bool _collided) => !_collided && _pipeNo >= FirstCuttableSegment;
 
@@ -58,7 +61,11 @@ public class HoseChain : Behaviour
                 if (next != null) Detach(next);
             }
         }
-        if (bones.Count > _value) bones.RemoveRange(_value, bones.Count - _value);
+        if (bones.Count > _value)
+        {
+            SegmentsCut += bones.Count - _value;
+            bones.RemoveRange(_value, bones.Count - _value);
+        }
         m_OnHoseLength?.Invoke(bones.Count - 1);
     }
 

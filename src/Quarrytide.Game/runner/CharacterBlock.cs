@@ -1,0 +1,13 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>A blocker volume: a saw's cutting volume that reaches it stops cutting for good.</summary>
+public class CharacterBlock : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != SawKit.CutterTag) return;
+        other.GameObject.GetComponent<IEnemyBlockable>()?.BlockEnemy();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quarrytide.Game;
+
+/// <summary>Something a blocker volume can switch off.</summary>
+public interface IEnemyBlockable
+{
+    void BlockEnemy();
+}

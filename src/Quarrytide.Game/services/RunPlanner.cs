@@ -1,0 +1,175 @@
+using System.Numerics;
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>
+/// The built-in player's foresight: for a few sideways lanes, and for standing still, it plays the next
+/// second and a half forward (the runner's known step, the hose trailing along the runner's path, every
+/// saw ahead on its rhythm) and says how many segments each choice would lose to a blade.
+/// </summary>
+public sealed class RunPlanner
+{
+    public const int HorizonFrames = 150;
+    /// <summary>Forward step per frame while running (sideways steering shortens it a little).</summary>
+    public const float ForwardStep = 0.2f;
+    /// <summary>Sideways step per frame while Left or Right is held.</summary>
+    public const float SideStep = 0.173f;
+    /// <summary>Extra room kept between the hose and a blade's cutting volume, across and along the track.</summary>
+    public const float MarginX = 0.4f, MarginZ = 0.25f;
+    public const float SegmentHalfWidth = 0.13f, SegmentHalfHeight = 0.14f;
+    /// <summary>Saws further ahead than this, or further behind the hose's end, are not played forward.</summary>
+    public const float SawRange = 24f;
+    public const int MaxSaws = 8;
+
+    private readonly List<Enemy> _saws = new(32);
+    private readonly List<SawCollision?> _cutterOf = new(32);
+    private readonly List<Enemy> _near = new(MaxSaws);
+    private readonly List<SawCollision> _nearCutters = new(MaxSaws);
+    // Cutter centre of each near saw at each frame of the horizon.
+    private readonly Vector3[,] _cutterAt = new Vector3[MaxSaws, HorizonFrames];
+    private readonly Vector3[] _half = new Vector3[MaxSaws];
+    private float[] _segOffsetZ = new float[64], _segX = new float[64], _segY = new float[64];
+    private readonly float[] _pathX = new float[HorizonFrames];
+    private int _segments;
+    private float _runnerZ, _runnerX;
+    private const int TrailLength = 256;
+    private readonly float[] _trailX = new float[TrailLength], _trailZ = new float[TrailLength];
+    private int _trailHead, _trailCount;
+
+    /// <summary>Takes the saws of a newly built level.</summary>
+    public void Reset(GameObject? map)
+    {
+        _saws.Clear();
+        _cutterOf.Clear();
+        if (map == null) return;
+        map.GetComponentsInChildren(_saws);
+        for (int i = 0; i < _saws.Count; i++) _cutterOf.Add(_saws[i].tf_Saw.IsAlive() ? _saws[i].tf_Saw.GameObject.GetComponentInChildren<SawCollision>() : null);
+    }
+
+    /// <summary>Reads the runner and its hose and plays the saws near it forward; false when no blade is near
+    /// enough to matter (or the hose has no segment a blade could cut).</summary>
+    public bool Prepare(Character runner)
+    {
+        var chain = runner.m_HoseChain;
+        _near.Clear();
+        _nearCutters.Clear();
+        if (chain == null || chain.bones.Count <= HoseChain.FirstCuttableSegment) return false;
+        var at = runner.Transform.Position;
+        _runnerZ = at.Z;
+        _runnerX = at.X;
+        _segments = chain.bones.Count;
+        if (_segOffsetZ.Length < _segments)
+        {
+            int n = Math.Max(_segments, _segOffsetZ.Length * 2);
+            _segOffsetZ = new float[n]; _segX = new float[n]; _segY = new float[n];
+        }
+        float tail = 0f;
+        for (int i = 0; i < _segments; i++)
+        {
+            var p = chain.bones[i].Transform.Position;
+            _segOffsetZ[i] = p.Z - at.Z;
+            _segX[i] = p.X;
+            _segY[i] = p.Y;
+            if (i >= HoseChain.FirstCuttableSegment) tail = MathF.Min(tail, _segOffsetZ[i]);
+        }
+        for (int s = 0; s < _saws.Count && _near.Count < MaxSaws; s++)
+        {
+            var saw = _saws[s];
+            var cutter = _cutterOf[s];
+            if (!saw.IsAlive() || cutter == null || !cutter.col_Owner.IsAlive() || !cutter.col_Owner.Enabled) continue;
+            float z = saw.tf_Saw.Position.Z;
+            if (z - at.Z > SawRange || z - at.Z < tail - 2f) continue;
+            _near.Add(saw);
+            _nearCutters.Add(cutter);
+        }
+        if (_near.Count == 0) return false;
+        for (int s = 0; s < _near.Count; s++)
+        {
+            var saw = _near[s];
+            var cutter = _nearCutters[s];
+            var parent = saw.tf_Saw.Parent!;
+            var offset = cutter.Transform.LocalPosition + (cutter.col_Owner is BoxCollider b ? b.Center : Vector3.Zero);
+            _half[s] = (cutter.col_Owner as BoxCollider)?.Size * 0.5f ?? new Vector3(0.9f, 0.9f, 0.15f);
+            var origin = parent.Position + offset;
+            for (int k = 0; k < HorizonFrames; k++)
+                _cutterAt[s, k] = origin + saw.LocalSawPositionIn((k + 1) / 60f);
+        }
+        return true;
+    }
+
+    /// <summary>Segments lost if the runner stands for waitFrames, then runs steering to targetX from x (a hose
+    /// cut at its first cuttable segment loses the whole hose behind it); 0 when the plan is clean.</summary>
+    public int LossRunning(float x, float targetX, int waitFrames = 0)
+    {
+        _wait = waitFrames;
+        for (int k = 0; k < HorizonFrames; k++)
+        {
+            if (k >= waitFrames) x += Math.Clamp(targetX - x, -SideStep, SideStep);
+            _pathX[k] = x;
+        }
+        return Loss(running: true);
+    }
+
+    private int _wait;
+
+    private int Loss(bool running)
+    {
+        int first = int.MaxValue;
+        for (int s = 0; s < _near.Count; s++)
+        {
+            var half = _half[s];
+            for (int k = 0; k < HorizonFrames; k++)
+            {
+                var c = _cutterAt[s, k];
+                float advance = running && k >= _wait ? ForwardStep * (k + 1 - _wait) : 0f;
+                for (int i = HoseChain.FirstCuttableSegment; i < _segments && i < first; i++)
+                {
+                    // The segment's z at frame k: it keeps its distance behind the runner.
+                    float dz = _segOffsetZ[i] + advance - (c.Z - _runnerZ);
+                    if (MathF.Abs(dz) > half.Z + SegmentHalfWidth + MarginZ) continue;
+                    if (MathF.Abs(_segY[i] - c.Y) > half.Y + SegmentHalfHeight) continue;
+                    // A sideways step moves the whole hose at once and its springs then swing it back onto the
+                    // runner's trail: the segment is somewhere between the two.
+                    float lo, hi;
+                    if (running)
+                    {
+                        float trail = TrailX(_runnerZ + _segOffsetZ[i] + advance, k);
+                        float now = _pathX[k] + _segX[i] - _runnerX;
+                        lo = MathF.Min(trail, now); hi = MathF.Max(trail, now);
+                    }
+                    else lo = hi = _segX[i];
+                    float reach = half.X + SegmentHalfWidth + MarginX;
+                    if (lo > c.X + reach || hi < c.X - reach) continue;
+                    first = i;
+                }
+            }
+        }
+        return first == int.MaxValue ? 0 : _segments - first;
+    }
+
+    // Where the runner was (or will be, in this plan) sideways when it stood at z, frame k of the plan.
+    private float TrailX(float z, int k)
+    {
+        float ahead = (z - _runnerZ) / ForwardStep;
+        if (ahead >= 0f) return _pathX[Math.Min(k, Math.Min(HorizonFrames - 1, _wait + (int)ahead))];
+        for (int n = 0; n < _trailCount; n++)
+        {
+            int at = (_trailHead - 1 - n + TrailLength) % TrailLength;
+            if (_trailZ[at] <= z) return _trailX[at];
+        }
+        return _runnerX;
+    }
+
+    /// <summary>Remembers where the runner went, so the hose's path behind it is known.</summary>
+    public void Record(float x, float z)
+    {
+        if (_trailCount > 0 && MathF.Abs(z - _trailZ[(_trailHead - 1 + TrailLength) % TrailLength]) < 0.01f) return;
+        _trailX[_trailHead] = x;
+        _trailZ[_trailHead] = z;
+        _trailHead = (_trailHead + 1) % TrailLength;
+        if (_trailCount < TrailLength) _trailCount++;
+    }
+
+    public void ForgetTrail() => _trailCount = _trailHead = 0;
+}

@@ -1,0 +1,167 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>
+/// The built-in player's hands on a run: holds the pad (Space) and steers (Left/Right) for the nearest key
+/// or hose pickup it can reach, keeps off the edges of narrow track, plays the saws ahead forward
+/// (<see cref="RunPlanner"/>) to pick a lane that lets the whole hose through or to wait for a blade,
+/// tilts a carrier (A/D) to drop in line with what follows, and holds the aim joystick (D) while spraying.
+/// </summary>
+public sealed class RunnerPilot
+{
+    public const float LookAhead = 14f;
+    public const float SteerDeadband = 0.15f;
+    public const float EdgeX = 2.4f;
+    /// <summary>How far the runner keeps from the track's edge, and how far ahead it reads the edge.</summary>
+    public const float EdgeClearance = 0.6f, EdgeLookAhead = 6f;
+    /// <summary>Lanes tried when the wanted one would lose hose, as shares of the usable half-width.</summary>
+    private static readonly float[] Lanes = { 0f, -0.33f, 0.33f, -0.66f, 0.66f, -1f, 1f };
+    /// <summary>How far the carrier is tilted for, and how close is close enough.</summary>
+    public const float CarrierAimX = 2f, AimDeadband = 0.2f;
+    /// <summary>A wait never lasts longer than this; then the player goes for a while, whatever it costs.</summary>
+    public const int MaxWaitFrames = 300, CommitFrames = 45;
+    /// <summary>Waits tried before a blade: standing helps only when running later is clean.</summary>
+    private static readonly int[] Waits = { 8, 20, 35, 55, 80 };
+
+    private readonly List<PipeCollect> _pickups = new(128);
+    private readonly List<PathCell> _cells = new(16);
+    private readonly List<GameObject> _keys = new(4);
+    private readonly RunPlanner _planner = new();
+    private Character? _planned;
+    private readonly TrackEdges _edges = new();
+    private int _waited, _committed;
+
+    /// <summary>The x the runner is steered towards in the last step.</summary>
+    public float TargetX { get; private set; }
+
+    /// <summary>Takes the pickups, keys, saws and track of a newly built level.</summary>
+    public void NewLevel(GameObject? map)
+    {
+        _pickups.Clear();
+        _cells.Clear();
+        _keys.Clear();
+        _planner.Reset(map);
+        _edges.Reset(map);
+        if (map == null) return;
+        map.GetComponentsInChildren(_pickups);
+        map.GetComponentsInChildren(_cells);
+        for (int i = 0; i < _cells.Count; i++)
+            if (_cells[i].g_KeyInGame.IsAlive()) _keys.Add(_cells[i].g_KeyInGame!);
+    }
+
+    /// <summary>Writes this step's keys for the runner.</summary>
+    public void Drive(InputState input, Character runner)
+    {
+        if (runner.m_LastAction)
+        {
+            input.SetKey(Key.D, true);
+            return;
+        }
+        if (runner.m_EState == EState.HANGING)
+        {
+            AimCarrier(input, runner);
+            input.SetKey(Key.Space, true);
+            return;
+        }
+        if (runner.m_OnAir || runner.m_ReachEnding)
+        {
+            input.SetKey(Key.Space, true);
+            return;
+        }
+
+        var at = runner.Transform.Position;
+        if (!ReferenceEquals(runner, _planned))
+        {
+            _planned = runner;
+            _planner.ForgetTrail();
+        }
+        _planner.Record(at.X, at.Z);
+        bool run = Plan(runner, at, out float target);
+        TargetX = target;
+        input.SetKey(Key.Space, run);
+        if (!run) return;
+        float dx = TargetX - at.X;
+        if (dx > SteerDeadband) input.SetKey(Key.Right, true);
+        else if (dx < -SteerDeadband) input.SetKey(Key.Left, true);
+    }
+
+    /// <summary>Picks where to steer, or to stand: the wanted lane when the saws ahead let the hose through
+    /// whole, else the clean lane nearest to it, else standing when a later start is clean, else the lane
+    /// that loses least.</summary>
+    private bool Plan(Character runner, System.Numerics.Vector3 at, out float target)
+    {
+        float edge = MathF.Max(0f, _edges.HalfWidth(at.Z - 1f, at.Z + EdgeLookAhead) - EdgeClearance);
+        float wanted = Math.Clamp(Wanted(at.X, at.Z, edge), -edge, edge);
+        target = wanted;
+        if (!_planner.Prepare(runner)) { _waited = 0; return true; }
+        int best = _planner.LossRunning(at.X, wanted);
+        if (best == 0) { _waited = 0; return true; }
+        for (int i = 0; i < Lanes.Length; i++)
+        {
+            float lane = Lanes[i] * edge;
+            int loss = _planner.LossRunning(at.X, lane);
+            if (loss < best || (loss == best && MathF.Abs(lane - wanted) < MathF.Abs(target - wanted)))
+            {
+                best = loss;
+                target = lane;
+            }
+        }
+        if (best == 0) { _waited = 0; return true; }
+        // After the longest wait the player goes for a while, whatever it costs.
+        if (_committed > 0) { _committed--; return true; }
+        for (int w = 0; w < Waits.Length; w++)
+        {
+            if (_waited >= MaxWaitFrames) { _committed = CommitFrames; break; }
+            bool clean = _planner.LossRunning(at.X, target, Waits[w]) == 0;
+            for (int i = 0; i < Lanes.Length && !clean; i++) clean = _planner.LossRunning(at.X, Lanes[i] * edge, Waits[w]) == 0;
+            if (clean)
+            {
+                _waited++;
+                return false;
+            }
+        }
+        _waited = 0;
+        return true;
+    }
+
+    // On the carrier: tilt it through the hose hanging in the air ahead, else back to the middle to drop in line.
+    private void AimCarrier(InputState input, Character runner)
+    {
+        var at = runner.Transform.Position;
+        float want = Math.Clamp(Wanted(at.X, at.Z, CarrierAimX), -CarrierAimX, CarrierAimX);
+        float x = at.X;
+        if (want - x > AimDeadband) input.SetKey(Key.D, true);
+        else if (want - x < -AimDeadband) input.SetKey(Key.A, true);
+    }
+
+    /// <summary>The nearest key or pickup ahead that a turn can still reach, else the middle.</summary>
+    private float Wanted(float x, float z, float edge)
+    {
+        float target = 0f, best = float.MaxValue;
+        for (int i = 0; i < _keys.Count; i++)
+        {
+            var k = _keys[i];
+            if (!k.IsAlive() || !k.ActiveInHierarchy) continue;
+            var pos = k.Transform.Position;
+            float ahead = pos.Z - z;
+            if (ahead < 0.3f || ahead > LookAhead || !Reachable(x, pos.X, ahead, edge)) continue;
+            // A key is worth more than any pickup.
+            return pos.X;
+        }
+        for (int i = 0; i < _pickups.Count; i++)
+        {
+            var p = _pickups[i];
+            if (!p.IsAlive() || !p.IsActiveAndEnabled) continue;
+            var pos = p.Transform.Position;
+            float ahead = pos.Z - z;
+            if (ahead < 0.3f || ahead > LookAhead || ahead >= best || !Reachable(x, pos.X, ahead, edge)) continue;
+            best = ahead;
+            target = pos.X;
+        }
+        return target;
+    }
+
+    private static bool Reachable(float x, float toX, float ahead, float edge) =>
+        MathF.Abs(toX) <= edge + 0.3f && MathF.Abs(toX - x) <= ahead / RunPlanner.ForwardStep * RunPlanner.SideStep + 0.5f;
+}

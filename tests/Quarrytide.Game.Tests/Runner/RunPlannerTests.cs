@@ -1,0 +1,56 @@
+using Quarrytide.Engine;
+using Quarrytide.Game;
+using T = Quarrytide.Game.SawKit.Timing;
+
+namespace Quarrytide.Game.Tests.Runner;
+
+public sealed class RunPlannerTests
+{
+    private static (RunnerFixture, RunPlanner, float) Before(Func<GameObject, float, float, GameObject> saw)
+    {
+        var f = RunnerFixture.Start();
+        f.RemovePickups();
+        f.LayOut(12);
+        var at = f.Runner.Transform.Position;
+        var piece = new GameObject("TestPiece");
+        piece.AddComponent<PathNormal>();
+        saw(piece, at.X, at.Z + 5f);
+        var planner = new RunPlanner();
+        planner.Reset(piece);
+        return (f, planner, at.X);
+    }
+
+    [Fact]
+    public void RunningIntoAStandingBladeLosesTheHoseBehindItsFirstCuttableSegmentAndSteeringAsideIsClean()
+    {
+        var (f, planner, x) = Before((p, sx, z) => SawKit.Static(p, sx, z));
+        Assert.True(planner.Prepare(f.Runner));
+        Assert.Equal(12 - HoseChain.FirstCuttableSegment, planner.LossRunning(x, x));
+        Assert.Equal(0, planner.LossRunning(x, x + 2.4f));
+        Assert.Equal(12 - HoseChain.FirstCuttableSegment, planner.LossRunning(x, x, 30)); // waiting does not move it
+    }
+
+    [Fact]
+    public void ARisingBladeIsCleanToWaitForAndNotToRunInto()
+    {
+        // Up from a third of a second for over a second, then down for good: running now meets it up,
+        // a wait of a second and a half does not.
+        var (f, planner, x) = Before((p, sx, z) => SawKit.Vertical(p, sx, z, new T(1.5f, 0.1f, 600f, 0f)));
+        Assert.True(planner.Prepare(f.Runner));
+        Assert.True(planner.LossRunning(x, x) > 0);
+        Assert.True(planner.LossRunning(x, x, 20) > 0);
+        Assert.Equal(0, planner.LossRunning(x, x, 90));
+    }
+
+    [Fact]
+    public void AHoseTooShortToCutNeedsNoForesight()
+    {
+        var f = RunnerFixture.Start();
+        var piece = new GameObject("TestPiece");
+        piece.AddComponent<PathNormal>();
+        SawKit.Static(piece, f.Runner.Transform.Position.X, f.Runner.Transform.Position.Z + 3f);
+        var planner = new RunPlanner();
+        planner.Reset(piece);
+        Assert.False(planner.Prepare(f.Runner));
+    }
+}
