@@ -11,7 +11,7 @@ namespace Quarrytide.Desktop;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private static readonly RColor BarColor = new(14, 17, 22, 255);
+    private static readonly RColor BarColor = Rendering.SceneRenderer.Bars; // the same colour the 3D pass clears to
     private readonly TextPainter _text = new();
     private UiRect _clip = UiRect.Everything;
 

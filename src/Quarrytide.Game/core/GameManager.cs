@@ -23,16 +23,11 @@ public sealed class GameManager : Singleton<GameManager>
         ProfileManager.SetKeys(0);
     }
 
-    public override void StartListenToEvents()
+    protected override void DeclareEvents(EventSubscriptions events)
     {
-        base.StartListenToEvents();
-        EventManager.AddListener(GameEvent.ADS_START_LONGER, Event_START_LONGER);
-    }
-
-    public override void StopListenToEvents()
-    {
-        base.StopListenToEvents();
-        EventManager.RemoveListener(GameEvent.ADS_START_LONGER, Event_START_LONGER);
+        base.DeclareEvents(events);
+        events
+            .On(GameEvent.ADS_START_LONGER, Event_START_LONGER);
     }
 
     public void Event_START_LONGER()

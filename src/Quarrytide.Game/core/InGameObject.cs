@@ -20,8 +20,15 @@ public abstract class InGameObject : Behaviour
         OnDestroyed();
     }
 
-    public virtual void StartListenToEvents() { }
-    public virtual void StopListenToEvents() { }
+    /// <summary>Subscribes what <see cref="DeclareEvents"/> lists; runs each time the component is enabled.</summary>
+    public virtual void StartListenToEvents() => EventSubscriptions.Declare(ref m_Events, DeclareEvents).Subscribe();
+    /// <summary>Removes the same subscriptions; runs when disabled and again when destroyed.</summary>
+    public virtual void StopListenToEvents() => m_Events?.Unsubscribe();
+
+    /// <summary>The bus events listened to while enabled, declared once.</summary>
+    protected virtual void DeclareEvents(EventSubscriptions events) { }
+
+    private EventSubscriptions? m_Events;
 
     /// <summary>Extra work of a subclass when disabled, after unsubscribing.</summary>
     protected virtual void OnDisabled() { }

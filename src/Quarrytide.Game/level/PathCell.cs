@@ -21,18 +21,12 @@ public abstract class PathCell : InGameObject
         base.OnEnable();
     }
 
-    public override void StartListenToEvents()
+    protected override void DeclareEvents(EventSubscriptions events)
     {
-        base.StartListenToEvents();
-        EventManager.AddListener(GameEvent.DISABLE_ALL_KEYS, Event_DISABLE_ALL_KEYS);
-        EventManager1<int>.AddListener(GameEvent.RANDOM_ENABLE_ALL_KEYS, Event_RANDOM_ENABLE_ALL_KEYS);
-    }
-
-    public override void StopListenToEvents()
-    {
-        base.StopListenToEvents();
-        EventManager.RemoveListener(GameEvent.DISABLE_ALL_KEYS, Event_DISABLE_ALL_KEYS);
-        EventManager1<int>.RemoveListener(GameEvent.RANDOM_ENABLE_ALL_KEYS, Event_RANDOM_ENABLE_ALL_KEYS);
+        base.DeclareEvents(events);
+        events
+            .On(GameEvent.DISABLE_ALL_KEYS, Event_DISABLE_ALL_KEYS)
+            .On<int>(GameEvent.RANDOM_ENABLE_ALL_KEYS, Event_RANDOM_ENABLE_ALL_KEYS);
     }
 
     public void Event_DISABLE_ALL_KEYS()

@@ -31,9 +31,6 @@ public partial class Character : InGameObject, ICharacterStateHandlers
     public bool m_OnAir;
     public bool m_Dead;
 
-    private Action<int>? _onCut;
-    private Action<CharacterType>? _onCharDestroy;
-    private Action? _onLoadMap;
     private TransformTween? _aim;
 
     /// <summary>The play screen, camera director and reload, as this world answers them.</summary>
@@ -53,23 +50,13 @@ public partial class Character : InGameObject, ICharacterStateHandlers
         base.OnEnable();
     }
 
-    public override void StartListenToEvents()
+    protected override void DeclareEvents(EventSubscriptions events)
     {
-        base.StartListenToEvents();
-        _onCut ??= RemovePipe;
-        _onCharDestroy ??= DestroyChar;
-        _onLoadMap ??= DestroyChar;
-        EventManager1<int>.AddListener(GameEvent.CUT_PIPE, _onCut);
-        EventManager1<CharacterType>.AddListener(GameEvent.CHAR_DESTROY, _onCharDestroy);
-        EventManager.AddListener(GameEvent.LOAD_MAP, _onLoadMap);
-    }
-
-    public override void StopListenToEvents()
-    {
-        base.StopListenToEvents();
-        if (_onCut != null) EventManager1<int>.RemoveListener(GameEvent.CUT_PIPE, _onCut);
-        if (_onCharDestroy != null) EventManager1<CharacterType>.RemoveListener(GameEvent.CHAR_DESTROY, _onCharDestroy);
-        if (_onLoadMap != null) EventManager.RemoveListener(GameEvent.LOAD_MAP, _onLoadMap);
+        base.DeclareEvents(events);
+        events
+            .On<int>(GameEvent.CUT_PIPE, RemovePipe)
+            .On<CharacterType>(GameEvent.CHAR_DESTROY, DestroyChar)
+            .On(GameEvent.LOAD_MAP, DestroyChar);
     }
 
     public void ChangeState(IState<Character> _state) => m_StateMachine.ChangeState(_state);

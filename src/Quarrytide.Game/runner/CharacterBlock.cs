@@ -7,7 +7,7 @@ public class CharacterBlock : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != SawKit.CutterTag) return;
+        if (other.Tag != Pipe.CutterTag) return;
         other.GameObject.GetComponent<IEnemyBlockable>()?.BlockEnemy();
     }
 }

@@ -19,8 +19,6 @@ public class Pipe : InGameObject, IHoseSegment
     public HoseBone? m_HoseBone;
     public MeshRenderer? mesh_Owner;
 
-    private Action? _onTestPos;
-    private Action<int>? _onColor;
     private WaitForSeconds? _fall;
 
     /// <summary>Cut or let go: saws and hose moves no longer concern it.</summary>
@@ -40,20 +38,12 @@ public class Pipe : InGameObject, IHoseSegment
         base.OnEnable();
     }
 
-    public override void StartListenToEvents()
+    protected override void DeclareEvents(EventSubscriptions events)
     {
-        base.StartListenToEvents();
-        _onTestPos ??= TestPos;
-        _onColor ??= Event_CHANGE_PIPE_COLOR;
-        EventManager.AddListener(GameEvent.TEST_POS, _onTestPos);
-        EventManager1<int>.AddListener(GameEvent.CHANGE_PIPE_COLOR, _onColor);
-    }
-
-    public override void StopListenToEvents()
-    {
-        base.StopListenToEvents();
-        if (_onTestPos != null) EventManager.RemoveListener(GameEvent.TEST_POS, _onTestPos);
-        if (_onColor != null) EventManager1<int>.RemoveListener(GameEvent.CHANGE_PIPE_COLOR, _onColor);
+        base.DeclareEvents(events);
+        events
+            .On(GameEvent.TEST_POS, TestPos)
+            .On<int>(GameEvent.CHANGE_PIPE_COLOR, Event_CHANGE_PIPE_COLOR);
     }
 
     /// <summary>Takes the next segment number of the chain its bone belongs to and joins it at the end.</summary>

@@ -7,7 +7,6 @@ public class PipeWater : Pipe
 {
     public GameObject? g_Water;
 
-    private Action<bool>? _onWater;
 
     protected override void OnEnable()
     {
@@ -15,17 +14,11 @@ public class PipeWater : Pipe
         base.OnEnable();
     }
 
-    public override void StartListenToEvents()
+    protected override void DeclareEvents(EventSubscriptions events)
     {
-        base.StartListenToEvents();
-        _onWater ??= Event_WATER;
-        EventManager1<bool>.AddListener(GameEvent.WATER, _onWater);
-    }
-
-    public override void StopListenToEvents()
-    {
-        base.StopListenToEvents();
-        if (_onWater != null) EventManager1<bool>.RemoveListener(GameEvent.WATER, _onWater);
+        base.DeclareEvents(events);
+        events
+            .On<bool>(GameEvent.WATER, Event_WATER);
     }
 
     public void Event_WATER(bool _value)

@@ -17,8 +17,8 @@ public class Score : InGameObject
     public TextLabel txt_Score = null!;
     public MeshRenderer img_BG = null!;
 
-    public override void StartListenToEvents() => EventManager1<int>.AddListener(GameEvent.DESTROY_SCORE_LINE, Event_SCORE_LINE_PICK);
-    public override void StopListenToEvents() => EventManager1<int>.RemoveListener(GameEvent.DESTROY_SCORE_LINE, Event_SCORE_LINE_PICK);
+    protected override void DeclareEvents(EventSubscriptions events) => events
+        .On<int>(GameEvent.DESTROY_SCORE_LINE, Event_SCORE_LINE_PICK);
 
     /// <summary>Takes the next number and shows it on the colour given (its alpha is ignored).</summary>
     public void SetScore(Color _color)

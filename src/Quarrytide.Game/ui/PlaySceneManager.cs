@@ -60,19 +60,10 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
         base.OnEnable();
     }
 
-    public override void StartListenToEvents()
-    {
-        EventManager.AddListener(GameEvent.LOAD_MAP, Event_LOAD_MAP);
-        EventManager.AddListener(GameEvent.END_GAME, Event_END_GAME);
-        EventManager.AddListener(GameEvent.UPDATE_GOLD, Event_UPDATE_GOLD);
-    }
-
-    public override void StopListenToEvents()
-    {
-        EventManager.RemoveListener(GameEvent.LOAD_MAP, Event_LOAD_MAP);
-        EventManager.RemoveListener(GameEvent.END_GAME, Event_END_GAME);
-        EventManager.RemoveListener(GameEvent.UPDATE_GOLD, Event_UPDATE_GOLD);
-    }
+    protected override void DeclareEvents(EventSubscriptions events) => events
+        .On(GameEvent.LOAD_MAP, Event_LOAD_MAP)
+        .On(GameEvent.END_GAME, Event_END_GAME)
+        .On(GameEvent.UPDATE_GOLD, Event_UPDATE_GOLD);
 
     protected override void Start() => StartCoroutine(IEStart());
 

@@ -55,7 +55,7 @@ public sealed class CatalogueTests
         Assert.Contains(pieces, p => p.GetComponentInChildren<SawHorizontalStatic>() != null);
         foreach (var saw in pieces.SelectMany(p => p.GetComponentsInChildren<SawCollision>()))
         {
-            Assert.Equal(SawKit.CutterTag, saw.col_Owner.Tag);
+            Assert.Equal(Pipe.CutterTag, saw.col_Owner.Tag);
             Assert.True(saw.col_Owner.IsTrigger);
         }
     }

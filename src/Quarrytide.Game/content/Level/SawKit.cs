@@ -6,7 +6,6 @@ namespace Quarrytide.Game;
 /// <summary>Builds the three kinds of saw and the overhead carrier of action pieces.</summary>
 public static class SawKit
 {
-    public const string CutterTag = "Cutter";
     public const float BladeDiameter = 1.8f;
 
     /// <summary>Timing of a saw: seconds out, seconds back, pause per cycle, delay before the first.</summary>
@@ -66,7 +65,7 @@ public static class SawKit
             tooth.GetComponent<MeshRenderer>()!.Material = LevelLook.BladeHub;
         }
 
-        var cutter = new GameObject(piece.World, "Cutter", mover.Transform) { Tag = CutterTag };
+        var cutter = new GameObject(piece.World, "Cutter", mover.Transform) { Tag = Pipe.CutterTag };
         cutter.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
         var col = cutter.AddComponent<BoxCollider>();
         col.Size = new Vector3(BladeDiameter, BladeDiameter, 0.3f);

@@ -62,9 +62,6 @@ public class PopupBonusReward : UICanvas
         UICharacterStage.Find(World)?.Show(false);
     }
 
-    public override void StartListenToEvents() { }
-    public override void StopListenToEvents() { }
-
     public override void Setup() => ResetPopup();
 
     public void ResetPopup()

@@ -63,23 +63,12 @@ public class PopupOutfit : UICanvas
         UICharacterStage.Find(World)?.Show(false);
     }
 
-    public override void StartListenToEvents()
-    {
-        EventManager1<int>.AddListener(GameEvent.LOAD_CHAR_OUTFIT, Event_LOAD_CHAR_OUTFIT);
-        EventManager.AddListener(GameEvent.UPDATE_GOLD, Event_UPDATE_GOLD);
-        EventManager.AddListener(GameEvent.ADS_CHARACTER_LOGIC, OnByBuyAdsLogic);
-        EventManager.AddListener(GameEvent.ADS_GOLD_1_LOGIC, OnAdsGoldLogic);
-        EventManager.AddListener(GameEvent.ADS_GOLD_1_ANIM, OnAdsGoldAnim);
-    }
-
-    public override void StopListenToEvents()
-    {
-        EventManager1<int>.RemoveListener(GameEvent.LOAD_CHAR_OUTFIT, Event_LOAD_CHAR_OUTFIT);
-        EventManager.RemoveListener(GameEvent.UPDATE_GOLD, Event_UPDATE_GOLD);
-        EventManager.RemoveListener(GameEvent.ADS_CHARACTER_LOGIC, OnByBuyAdsLogic);
-        EventManager.RemoveListener(GameEvent.ADS_GOLD_1_LOGIC, OnAdsGoldLogic);
-        EventManager.RemoveListener(GameEvent.ADS_GOLD_1_ANIM, OnAdsGoldAnim);
-    }
+    protected override void DeclareEvents(EventSubscriptions events) => events
+        .On<int>(GameEvent.LOAD_CHAR_OUTFIT, Event_LOAD_CHAR_OUTFIT)
+        .On(GameEvent.UPDATE_GOLD, Event_UPDATE_GOLD)
+        .On(GameEvent.ADS_CHARACTER_LOGIC, OnByBuyAdsLogic)
+        .On(GameEvent.ADS_GOLD_1_LOGIC, OnAdsGoldLogic)
+        .On(GameEvent.ADS_GOLD_1_ANIM, OnAdsGoldAnim);
 
     // Showing an outfit
 

@@ -60,8 +60,8 @@ public class PopupOutfitReward : UICanvas
         ShowStage(false);
     }
 
-    public override void StartListenToEvents() => EventManager.AddListener(GameEvent.ADS_OUTFIT_PROGRESS_ANIM, OnClose);
-    public override void StopListenToEvents() => EventManager.RemoveListener(GameEvent.ADS_OUTFIT_PROGRESS_ANIM, OnClose);
+    protected override void DeclareEvents(EventSubscriptions events) => events
+        .On(GameEvent.ADS_OUTFIT_PROGRESS_ANIM, OnClose);
 
     /// <summary>Picks the prize: one unowned epic outfit at random, or gold when none is left.</summary>
     public void RandomEpicCharacter()

@@ -40,19 +40,10 @@ public class PopupWin : UICanvas
         if (btn_AdsGold != null) gui.AddClickEvent(btn_AdsGold, WatchAdsGold);
     }
 
-    public override void StartListenToEvents()
-    {
-        EventManager.AddListener(GameEvent.ADS_GOLD_2_ANIM, SpawnGoldEffectFromAds);
-        EventManager.AddListener(GameEvent.POPUP_WIN_BUTTON_APPEAR, DelayForButtonAppear);
-        EventManager.AddListener(GameEvent.UPDATE_GOLD, Event_UPDATE_GOLD);
-    }
-
-    public override void StopListenToEvents()
-    {
-        EventManager.RemoveListener(GameEvent.ADS_GOLD_2_ANIM, SpawnGoldEffectFromAds);
-        EventManager.RemoveListener(GameEvent.POPUP_WIN_BUTTON_APPEAR, DelayForButtonAppear);
-        EventManager.RemoveListener(GameEvent.UPDATE_GOLD, Event_UPDATE_GOLD);
-    }
+    protected override void DeclareEvents(EventSubscriptions events) => events
+        .On(GameEvent.ADS_GOLD_2_ANIM, SpawnGoldEffectFromAds)
+        .On(GameEvent.POPUP_WIN_BUTTON_APPEAR, DelayForButtonAppear)
+        .On(GameEvent.UPDATE_GOLD, Event_UPDATE_GOLD);
 
     /// <summary>The share of the bar a won level fills: 0.2 to 0.8, and a full bar on every fifth level.</summary>
     public static float GiftProgress(int levelWon)

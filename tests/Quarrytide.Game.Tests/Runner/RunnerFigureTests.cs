@@ -1,33 +1,11 @@
 using System.Numerics;
-using System.Text.Json;
 using Quarrytide.Engine;
 using Quarrytide.Game;
 
 namespace Quarrytide.Game.Tests.Runner;
 
-public sealed class AutoplayTests
+public sealed class RunnerFigureTests
 {
-    [Fact]
-    public void TheBuiltInPlayerTakesLevelOneToTheFinishWithALongerHoseAndNoErrors()
-    {
-        using var folder = new TempFolder();
-        string report = Path.Combine(folder.Path, "report.json");
-        var options = new GameOptions { Headless = true, Autoplay = true, Levels = 1, Report = report, DataDir = folder.Path };
-
-        Assert.Equal(0, HeadlessRun.Run(options, TextWriter.Null));
-
-        using var doc = JsonDocument.Parse(File.ReadAllText(report));
-        var r = doc.RootElement;
-        Assert.Equal(1, r.GetProperty("levelsWon").GetInt32());
-        Assert.Equal(0, r.GetProperty("levelsLost").GetInt32());
-        Assert.Equal(0, r.GetProperty("errors").GetInt32());
-        int segments = r.GetProperty("segmentsAtFinish")[0].GetInt32();
-        Assert.True(segments > 1, $"finished with {segments} segments");
-        var gold = new BigNumber(r.GetProperty("goldWin")[0].GetString()!);
-        Assert.Equal(Character.GoldWin(1, segments, GameData.Instance.GetLevelConfig()), gold);
-        Assert.Contains("PLAY_NORMAL_LEVEL_001", r.GetProperty("analytics").EnumerateArray().Select(e => e.GetString()));
-    }
-
     [Fact]
     public void TheRunnersPhasesDriveItsAnimator()
     {

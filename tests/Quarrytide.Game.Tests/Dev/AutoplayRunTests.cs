@@ -1,0 +1,43 @@
+using System.Text.Json;
+
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game.Tests.Dev;
+
+public class AutoplayRunTests
+{
+    // One level reaches the finish; three claim wins in a row; six pass the rate prompt (level 4) and the
+    // outfit reward (level 5) on the way.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void AHeadlessAutoplayRunWinsEveryLevelInARow(int levels)
+    {
+        using var folder = new TempFolder();
+        string report = Path.Combine(folder.Path, "report.json");
+        var options = new GameOptions { Headless = true, Autoplay = true, Levels = levels, Report = report, DataDir = folder.Path };
+
+        Assert.Equal(0, HeadlessRun.Run(options, TextWriter.Null));
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.Equal(levels, r.GetProperty("levelsWon").GetInt32());
+        Assert.Equal(0, r.GetProperty("levelsLost").GetInt32());
+        Assert.Equal(0, r.GetProperty("errors").GetInt32());
+        Assert.Equal(levels, r.GetProperty("level").GetInt32());
+        var results = r.GetProperty("results").EnumerateArray().ToList();
+        Assert.Equal(levels, results.Count);
+        for (int i = 0; i < levels; i++)
+        {
+            int segments = results[i].GetProperty("segments").GetInt32();
+            Assert.True(segments > 1, $"level {i + 1} finished with {segments} segments");
+            Assert.Equal(Character.GoldWin(i + 1, segments, GameData.Instance.GetLevelConfig()), new BigNumber(results[i].GetProperty("gold").GetString()!));
+        }
+        var events = r.GetProperty("analytics").EnumerateArray().Select(e => e.GetString()!).ToList();
+        Assert.Contains("PLAY_NORMAL_LEVEL_001", events);
+        // a win is logged as the next level starts, so the last one is still to come
+        var wins = Enumerable.Range(1, levels - 1).Select(n => $"WIN_NORMAL_LEVEL_{n:000}");
+        Assert.Equal(wins, events.Where(e => e.StartsWith("WIN_")));
+    }
+}
