@@ -41,6 +41,7 @@ public static class DesktopHost
         Action writeInput = autoplay == null ? () => DesktopInput.Write(world) : () => { DesktopInput.Write(world, pointer: false); autoplay.Write(world); };
         var pause = new FocusPause(world, loop);
         long rendered = 0;
+        bool shotFailed = false;
 
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -59,7 +60,7 @@ public static class DesktopHost
             ui.Draw(world); // the UI over the 3D pass, then the letterbox bars
             if (pause.IsPaused) FocusPause.DrawOverlay();
             bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
-            if (shoot) Screenshots.Save(options.Screenshot!); // read before the buffers swap
+            if (shoot) shotFailed = !Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
             rendered++;
             if (steps > 0) world.EndFrame();
@@ -73,6 +74,6 @@ public static class DesktopHost
         audio.Dispose();
         gpu.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return shotFailed ? 1 : 0;
     }
 }

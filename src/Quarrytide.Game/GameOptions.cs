@@ -63,19 +63,20 @@ public sealed class GameOptions
         {
             string a = args[i];
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
-            long Int(long min) => long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min
-                ? v : throw new ArgumentException($"{a} needs a whole number of at least {min}");
+            // out of range is as bad as not a number: a cast would wrap it silently
+            long Int(long min, long max = int.MaxValue) => long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
+                ? v : throw new ArgumentException($"{a} needs a whole number from {min} to {max}");
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
-                case "--frames": o.Frames = Int(0); break;
+                case "--frames": o.Frames = Int(0, long.MaxValue); break;
                 case "--levels": o.Levels = (int)Int(1); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--seed": o.Seed = (int)Int(int.MinValue); break;
                 case "--data-dir": o.DataDir = Next(); break;
                 case "--report": o.Report = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
-                case "--screenshot-frame": o.ScreenshotFrame = Int(1); break;
+                case "--screenshot-frame": o.ScreenshotFrame = Int(1, long.MaxValue); break;
                 case "--dev": o.Dev = true; break;
                 case "--level": o.Level = (int)Int(1); break;
                 case "--ad-fill":

@@ -50,7 +50,7 @@ public static class HeadlessRun
             if (options.Levels is int levels && tally.LevelsDone >= levels) break;
         }
         world.Quit();
-        if (options.Report != null) WriteReport(options.Report, host, world, tally);
+        if (options.Report != null && !TryWriteReport(options.Report, host, world, tally, errors ?? Console.Error)) return ReportFailedExitCode;
         output.WriteLine($"headless run: {host.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
             + (exceptions > 0 ? " (stopped on an exception)" : ""));
         return 0;
@@ -58,6 +58,19 @@ public static class HeadlessRun
 
     /// <summary>With --levels and no --frames, the run gives up after this many frames per level.</summary>
     public const long FramesPerLevel = 60 * 180;
+
+    /// <summary>Exit code when the run ended but its report could not be written.</summary>
+    public const int ReportFailedExitCode = 1;
+
+    private static bool TryWriteReport(string path, HeadlessHost host, World world, LevelTally tally, TextWriter errors)
+    {
+        try { WriteReport(path, host, world, tally); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            errors.WriteLine($"quarrytide: the report could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
 
     public static void WriteReport(string path, HeadlessHost host, World world, LevelTally? tally = null)
     {
