@@ -15,7 +15,7 @@ public static class DesktopHost
     {
         NativeAllocator.Pin();
         var world = GameSetup.CreateWorld(options);
-        if (options.Dev) world.Log.Echo = Console.Out;
+        if (options.Dev) world.Log.AttachEcho(Console.Out);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

@@ -20,12 +20,12 @@ public static class HeadlessRun
     {
         var world = GameSetup.CreateWorld(options);
         configure?.Invoke(world);
-        if (options.Dev) world.Log.Echo = output;
+        if (options.Dev) world.Log.AttachEcho(output);
         var host = new HeadlessHost(world);
         try { GameSetup.LoadFirstScene(world); }
         catch (GameDataException e)
         {
-            (errors ?? Console.Error).WriteLine("quarrytide: " + e.Message);
+            (errors ?? Console.Error).WriteLine("quarrytide: " + LogText.Escape(e.Message));
             return BadDataExitCode;
         }
         var tally = new LevelTally(world);
@@ -78,6 +78,7 @@ public static class HeadlessRun
         {
             ["frames"] = host.Frames,
             ["errors"] = world.Log.ErrorCount,
+            ["errorMessages"] = world.Log.ErrorMessages.ToArray(),
         };
         if (tally != null)
         {
