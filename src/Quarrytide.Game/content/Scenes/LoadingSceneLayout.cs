@@ -32,5 +32,6 @@ public static class LoadingSceneLayout
         PopupOutfitRewardLayout.Register(World.Current);
         PopupRateLayout.Register(World.Current);
         LoadingPanelLayout.Build();
+        SaveProblemNoticeLayout.Build();
     }
 }
