@@ -79,6 +79,7 @@ public static class HeadlessRun
             ["frames"] = host.Frames,
             ["errors"] = world.Log.ErrorCount,
             ["errorMessages"] = world.Log.ErrorMessages.ToArray(),
+            ["store"] = world.Store.LoadReport,
         };
         if (tally != null)
         {
