@@ -39,6 +39,11 @@ public static class DesktopHost
         var autoplay = options.Autoplay ? new Autoplayer() : null;
         // made once: the loop must not allocate per frame; the built-in player writes after the devices
         Action writeInput = autoplay == null ? () => DesktopInput.Write(world) : () => { DesktopInput.Write(world, pointer: false); autoplay.Write(world); };
+        if (options.Monkey is int monkeySeed)
+        {
+            var monkey = new Monkey(monkeySeed);
+            writeInput = () => { DesktopInput.Write(world, pointer: false); monkey.Write(world); };
+        }
         var pause = new FocusPause(world, loop);
         long rendered = 0;
         bool shotFailed = false;

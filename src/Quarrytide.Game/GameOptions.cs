@@ -31,6 +31,8 @@ public sealed class GameOptions
     public bool OutfitReward { get; set; }
     /// <summary>Dev: open the rate popup on the start screen.</summary>
     public bool Rate { get; set; }
+    /// <summary>Random input from this seed (presses, drags, key holds), with spells of the built-in player.</summary>
+    public int? Monkey { get; set; }
 
     public const string Usage = """
         quarrytide                       play in a window
@@ -53,6 +55,7 @@ public sealed class GameOptions
           --chest N                      (dev) open the bonus chest at start and open N of its cells
           --outfit-reward                (dev) open the outfit reward popup at start
           --rate                         (dev) open the rate popup at start
+          --monkey SEED                  random presses, drags and key holds through the game's input
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -92,6 +95,7 @@ public sealed class GameOptions
                 case "--chest": o.Chest = (int)Int(0); break;
                 case "--outfit-reward": o.OutfitReward = true; break;
                 case "--rate": o.Rate = true; break;
+                case "--monkey": o.Monkey = (int)Int(int.MinValue); break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

@@ -34,6 +34,9 @@ public static class HeadlessRun
             var player = new Autoplayer();
             host.BeforeStep = player.Write;
         }
+        var monkey = options.Monkey is int monkeySeed ? new Monkey(monkeySeed) : null;
+        var memory = options.Levels != null ? new SoakMemory() : null;
+        if (monkey != null) host.BeforeStep = monkey.Write;
         long limit = options.Frames ?? (options.Levels is int n ? FramesPerLevel * n : DefaultFrames);
         int exceptions = 0;
         while (host.Frames < limit && !world.QuitRequested)
@@ -47,10 +50,11 @@ public static class HeadlessRun
                 break;
             }
             tally.Observe();
+            memory?.Observe(tally.LevelsDone);
             if (options.Levels is int levels && tally.LevelsDone >= levels) break;
         }
         world.Quit();
-        if (options.Report != null && !TryWriteReport(options.Report, host, world, tally, errors ?? Console.Error)) return ReportFailedExitCode;
+        if (options.Report != null && !TryWriteReport(options.Report, host, world, tally, monkey, memory, errors ?? Console.Error)) return ReportFailedExitCode;
         output.WriteLine($"headless run: {host.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
             + (exceptions > 0 ? " (stopped on an exception)" : ""));
         return 0;
@@ -62,9 +66,9 @@ public static class HeadlessRun
     /// <summary>Exit code when the run ended but its report could not be written.</summary>
     public const int ReportFailedExitCode = 1;
 
-    private static bool TryWriteReport(string path, HeadlessHost host, World world, LevelTally tally, TextWriter errors)
+    private static bool TryWriteReport(string path, HeadlessHost host, World world, LevelTally tally, Monkey? monkey, SoakMemory? memory, TextWriter errors)
     {
-        try { WriteReport(path, host, world, tally); return true; }
+        try { WriteReport(path, host, world, tally, monkey, memory); return true; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             errors.WriteLine($"quarrytide: the report could not be written to {path}: {e.Message}");
@@ -72,7 +76,7 @@ public static class HeadlessRun
         }
     }
 
-    public static void WriteReport(string path, HeadlessHost host, World world, LevelTally? tally = null)
+    public static void WriteReport(string path, HeadlessHost host, World world, LevelTally? tally = null, Monkey? monkey = null, SoakMemory? memory = null)
     {
         var report = new Dictionary<string, object?>
         {
@@ -89,6 +93,8 @@ public static class HeadlessRun
             report["goldWin"] = tally.GoldWin.ToArray();
             report["analytics"] = tally.AnalyticsEvents().ToArray();
         }
+        if (monkey != null) report["monkeyScreens"] = monkey.Screens;
+        if (memory != null) report["memoryByLevel"] = memory.BytesByLevel;
         var builder = world.FindObjectOfType<InGameObjectsManager>();
         if (builder != null)
         {
