@@ -38,12 +38,14 @@ check "levels out of range"      2 "--levels"            -- game --headless --le
 check "level out of range"       2 "--level"             -- game --headless --dev --level 3000000000 --data-dir "$d"
 check "seed out of range"        2 "--seed"              -- game --headless --seed 99999999999 --data-dir "$d"
 
-# Root reads any file whatever its mode, so this one runs as nobody (uid 65534).
+# Root reads any file whatever its mode, so as root this one runs as nobody (uid 65534).
 p="$work/perm"; mkdir -p "$p"; chmod 777 "$p"
 game --headless --frames 30 --data-dir "$p" >/dev/null 2>&1
 chmod 000 "$p/settings.json"
 sum_before="$(sha256sum "$p/settings.json")"
-check "unreadable settings file" 0 "cannot be read"      -- setpriv --reuid=65534 --regid=65534 --clear-groups env HOME="$work" DOTNET_CLI_HOME="$work" dotnet "$work/app/quarrytide.dll" --headless --dev --frames 30 --data-dir "$p"
+if [ "$(id -u)" -eq 0 ]; then as_user=(setpriv --reuid=65534 --regid=65534 --clear-groups env HOME="$work" DOTNET_CLI_HOME="$work")
+else as_user=(env); fi # not root: the mode already applies
+check "unreadable settings file" 0 "cannot be read"      -- "${as_user[@]}" dotnet "$work/app/quarrytide.dll" --headless --dev --frames 30 --data-dir "$p"
 if [ "$(sha256sum "$p/settings.json")" = "$sum_before" ] && ! ls "$p" | grep -q unreadable; then
     passed=$((passed + 1)); echo "ok   unreadable settings file is neither renamed nor overwritten"
 else
