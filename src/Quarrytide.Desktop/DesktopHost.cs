@@ -37,6 +37,7 @@ public static class DesktopHost
         if (options.SoundCheck) SoundCheck.Begin(world);
         var loop = session.Loop;
         var pause = new FocusPause(world, loop);
+        bool shotFailed = false;
 
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -55,7 +56,7 @@ public static class DesktopHost
             ui.Draw(world); // the UI over the 3D pass, then the letterbox bars
             if (pause.IsPaused) FocusPause.DrawOverlay();
             bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
-            if (shoot) Screenshots.Save(options.Screenshot!); // read before the buffers swap
+            if (shoot) shotFailed = !Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
             loop.EndFrame();
             if (shoot) break;
@@ -68,6 +69,6 @@ public static class DesktopHost
         audio.Dispose();
         gpu.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return shotFailed ? 1 : 0;
     }
 }

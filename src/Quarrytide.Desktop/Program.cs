@@ -11,6 +11,16 @@ catch (ArgumentException e)
 }
 if (options.Help) { Console.WriteLine(GameOptions.Usage); return 0; }
 if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds, Console.Out);
+if (StartChecks.Problem(options) is string unusable)
+{
+    Console.Error.WriteLine($"quarrytide: {unusable}");
+    return StartChecks.UnusablePathExitCode;
+}
+if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+{
+    Console.Error.WriteLine($"quarrytide: {noDisplay}");
+    return DisplayCheck.NoDisplayExitCode;
+}
 
 try
 {

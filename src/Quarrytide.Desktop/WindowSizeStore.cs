@@ -27,6 +27,10 @@ public static class WindowSizeStore
         try
         {
             if (!File.Exists(FilePath)) return (defaultWidth, defaultHeight);
+            // a pipe would block the start and a link to a device fill memory: pipes and devices report no size
+            var info = new FileInfo(FilePath);
+            var target = info.LinkTarget != null ? File.ResolveLinkTarget(FilePath, returnFinalTarget: true) as FileInfo : info;
+            if (target is not { Exists: true, Length: > 0 and <= 4096 }) return (defaultWidth, defaultHeight);
             var saved = JsonSerializer.Deserialize<Saved>(File.ReadAllText(FilePath));
             if (saved is { Width: >= 270 and <= 8192, Height: >= 480 and <= 8192 }) return (saved.Width, saved.Height);
         }

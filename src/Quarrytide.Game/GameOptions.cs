@@ -31,6 +31,8 @@ public sealed class GameOptions
     public bool OutfitReward { get; set; }
     /// <summary>Dev: open the rate popup on the start screen.</summary>
     public bool Rate { get; set; }
+    /// <summary>Random input from this seed (presses, drags, key holds), with spells of the built-in player.</summary>
+    public int? Monkey { get; set; }
 
     public const string Usage = """
         quarrytide                       play in a window
@@ -53,6 +55,7 @@ public sealed class GameOptions
           --chest N                      (dev) open the bonus chest at start and open N of its cells
           --outfit-reward                (dev) open the outfit reward popup at start
           --rate                         (dev) open the rate popup at start
+          --monkey SEED                  random presses, drags and key holds through the game's input
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -63,19 +66,20 @@ public sealed class GameOptions
         {
             string a = args[i];
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
-            long Int(long min) => long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min
-                ? v : throw new ArgumentException($"{a} needs a whole number of at least {min}");
+            // out of range is as bad as not a number: a cast would wrap it silently
+            long Int(long min, long max = int.MaxValue) => long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
+                ? v : throw new ArgumentException($"{a} needs a whole number from {min} to {max}");
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
-                case "--frames": o.Frames = Int(0); break;
+                case "--frames": o.Frames = Int(0, long.MaxValue); break;
                 case "--levels": o.Levels = (int)Int(1); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--seed": o.Seed = (int)Int(int.MinValue); break;
                 case "--data-dir": o.DataDir = Next(); break;
                 case "--report": o.Report = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
-                case "--screenshot-frame": o.ScreenshotFrame = Int(1); break;
+                case "--screenshot-frame": o.ScreenshotFrame = Int(1, long.MaxValue); break;
                 case "--dev": o.Dev = true; break;
                 case "--level": o.Level = (int)Int(1); break;
                 case "--ad-fill":
@@ -91,6 +95,7 @@ public sealed class GameOptions
                 case "--chest": o.Chest = (int)Int(0); break;
                 case "--outfit-reward": o.OutfitReward = true; break;
                 case "--rate": o.Rate = true; break;
+                case "--monkey": o.Monkey = (int)Int(int.MinValue); break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

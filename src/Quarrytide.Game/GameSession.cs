@@ -15,33 +15,36 @@ public sealed class GameSession
         World = world;
         Loop = new FrameLoop(world);
         Autoplay = options.Autoplay ? new Autoplayer() : null;
+        Monkey = options.Monkey is int seed ? new Monkey(seed) : null;
     }
 
     public GameOptions Options { get; }
     public World World { get; }
     public FrameLoop Loop { get; }
     public Autoplayer? Autoplay { get; }
+    /// <summary>Random input (--monkey); it takes over from the built-in player.</summary>
+    public Monkey? Monkey { get; }
 
     public static GameSession Create(GameOptions options, TextWriter? devEcho)
     {
         var session = new GameSession(options, GameSetup.CreateWorld(options));
-        if (options.Dev && devEcho != null) session.World.Log.Echo = devEcho;
+        if (options.Dev && devEcho != null) session.World.Log.AttachEcho(devEcho);
         return session;
     }
 
     /// <summary>
     /// Loads the first scene (a broken table throws <see cref="GameDataException"/>) and wires each step's
-    /// input. The devices are told whether they own the pointer: the built-in player takes it when it plays.
+    /// input. The devices are told whether they own the pointer: the built-in player or the monkey takes it.
     /// </summary>
     public void Begin(Action<World, bool>? devices = null)
     {
         GameSetup.LoadFirstScene(World);
-        var player = Autoplay;
+        Action<World>? player = Monkey != null ? Monkey.Write : Autoplay != null ? Autoplay.Write : null;
         bool devicesOwnPointer = player == null;
         // made once: the loop must not allocate per step
         Action<World>? fromDevices = devices == null ? null : w => devices(w, devicesOwnPointer);
         Loop.WriteInput = player == null ? fromDevices
-            : fromDevices == null ? player.Write
-            : w => { fromDevices(w); player.Write(w); };
+            : fromDevices == null ? player
+            : w => { fromDevices(w); player(w); };
     }
 }

@@ -24,11 +24,12 @@ public static class HeadlessRun
         try { session.Begin(); }
         catch (GameDataException e)
         {
-            (errors ?? Console.Error).WriteLine("quarrytide: " + e.Message);
+            (errors ?? Console.Error).WriteLine("quarrytide: " + LogText.Escape(e.Message));
             return BadDataExitCode;
         }
         var loop = session.Loop;
         var tally = new LevelTally(world);
+        var memory = options.Levels != null ? new SoakMemory() : null;
         long limit = options.Frames ?? (options.Levels is int n ? FramesPerLevel * n : DefaultFrames);
         int exceptions = 0;
         while (loop.Frames < limit && !world.QuitRequested)
@@ -42,10 +43,11 @@ public static class HeadlessRun
                 break;
             }
             tally.Observe();
+            memory?.Observe(tally.LevelsDone);
             if (options.Levels is int levels && tally.LevelsDone >= levels) break;
         }
         world.Quit();
-        if (options.Report != null) WriteReport(options.Report, loop.Frames, world, tally);
+        if (options.Report != null && !TryWriteReport(options.Report, loop.Frames, world, tally, session.Monkey, memory, errors ?? Console.Error)) return ReportFailedExitCode;
         output.WriteLine($"headless run: {loop.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
             + (exceptions > 0 ? " (stopped on an exception)" : ""));
         return 0;
@@ -65,12 +67,27 @@ public static class HeadlessRun
         return rows;
     }
 
-    public static void WriteReport(string path, long frames, World world, LevelTally? tally = null)
+    /// <summary>Exit code when the run ended but its report could not be written.</summary>
+    public const int ReportFailedExitCode = 1;
+
+    private static bool TryWriteReport(string path, long frames, World world, LevelTally tally, Monkey? monkey, SoakMemory? memory, TextWriter errors)
+    {
+        try { WriteReport(path, frames, world, tally, monkey, memory); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            errors.WriteLine($"quarrytide: the report could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    public static void WriteReport(string path, long frames, World world, LevelTally? tally = null, Monkey? monkey = null, SoakMemory? memory = null)
     {
         var report = new Dictionary<string, object?>
         {
             ["frames"] = frames,
             ["errors"] = world.Log.ErrorCount,
+            ["errorMessages"] = world.Log.ErrorMessages.ToArray(),
+            ["store"] = world.Store.LoadReport,
         };
         if (tally != null)
         {
@@ -82,6 +99,8 @@ public static class HeadlessRun
             report["cuts"] = tally.Cuts();
             report["results"] = ResultRows(tally);
         }
+        if (monkey != null) report["monkeyScreens"] = monkey.Screens;
+        if (memory != null) report["memoryByLevel"] = memory.BytesByLevel;
         var builder = world.FindObjectOfType<InGameObjectsManager>();
         if (builder != null)
         {

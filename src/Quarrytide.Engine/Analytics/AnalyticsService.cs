@@ -11,6 +11,8 @@ namespace Quarrytide.Engine.Analytics;
 public sealed class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
+    // JSON-lines readers reject a byte-order mark at the start of the file
+    private static readonly UTF8Encoding s_utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
     private const int MaxKeptEvents = 10000;
 
     private readonly List<AnalyticsRecord> _events = new();
@@ -70,7 +72,7 @@ public sealed class AnalyticsService
         var record = new AnalyticsRecord(Clock(), name, parameters);
         if (_events.Count >= MaxKeptEvents) _events.RemoveRange(0, MaxKeptEvents / 2);
         _events.Add(record);
-        if (LogFilePath != null) File.AppendAllText(LogFilePath, ToJsonLine(record), Encoding.UTF8);
+        if (LogFilePath != null) File.AppendAllText(LogFilePath, ToJsonLine(record), s_utf8NoMark);
     }
 
     private static string ToJsonLine(AnalyticsRecord record)

@@ -7,6 +7,9 @@ public sealed class DebugLog
 {
     private readonly List<(LogLevel Level, string Text)> _lines = new();
     private const int MaxLines = 20000;
+    /// <summary>Error texts kept for the report, and how much of each.</summary>
+    public const int MaxErrorMessages = 20, MaxErrorMessageLength = 400;
+    private readonly List<string> _errorMessages = new();
 
     /// <summary>Where lines are echoed as they come (the console in --dev); null keeps them silent.</summary>
     public TextWriter? Echo { get; set; }
@@ -14,6 +17,15 @@ public sealed class DebugLog
     public int WarningCount { get; private set; }
 
     public IReadOnlyList<(LogLevel Level, string Text)> Entries => _lines;
+    /// <summary>The first errors of the run, each cut to <see cref="MaxErrorMessageLength"/> characters.</summary>
+    public IReadOnlyList<string> ErrorMessages => _errorMessages;
+
+    /// <summary>Echoes to the writer from now on, after writing the lines logged so far (what the start found).</summary>
+    public void AttachEcho(TextWriter writer)
+    {
+        foreach (var (level, text) in _lines) writer.WriteLine(Format(level, text));
+        Echo = writer;
+    }
 
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -21,12 +33,18 @@ public sealed class DebugLog
 
     public void Write(LogLevel level, string text)
     {
+        // our own messages may span lines; anything a terminal would act on is shown escaped
+        text = LogText.Escape(text, keepNewlines: true);
+        if (level == LogLevel.Error && _errorMessages.Count < MaxErrorMessages)
+            _errorMessages.Add(text.Length <= MaxErrorMessageLength ? text : text[..MaxErrorMessageLength] + "...");
         if (level == LogLevel.Error) ErrorCount++;
         if (level == LogLevel.Warning) WarningCount++;
         if (_lines.Count >= MaxLines) _lines.RemoveRange(0, MaxLines / 2);
         _lines.Add((level, text));
-        Echo?.WriteLine(level == LogLevel.Info ? text : $"[{level}] {text}");
+        Echo?.WriteLine(Format(level, text));
     }
+
+    private static string Format(LogLevel level, string text) => level == LogLevel.Info ? text : $"[{level}] {text}";
 
     public bool Contains(string text)
     {
@@ -36,7 +54,7 @@ public sealed class DebugLog
 
     public IEnumerable<string> Lines { get { foreach (var l in _lines) yield return l.Text; } }
 
-    public void Clear() { _lines.Clear(); ErrorCount = 0; WarningCount = 0; }
+    public void Clear() { _lines.Clear(); _errorMessages.Clear(); ErrorCount = 0; WarningCount = 0; }
 }
 
 /// <summary>The running world's log, for code that has no world at hand.</summary>

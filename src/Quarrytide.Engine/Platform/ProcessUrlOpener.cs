@@ -34,7 +34,7 @@ public sealed class ProcessUrlOpener : IUrlOpener
     {
         if (!UrlPolicy.IsAllowed(url))
         {
-            _log.Warning("UrlOpener: refused a link of another kind: " + url);
+            _log.Warning("UrlOpener: refused a link of another kind: " + LogText.Escape(url));
             return false;
         }
         try

@@ -9,7 +9,7 @@ public static class UrlPolicy
     {
         if (string.IsNullOrEmpty(url)) return false;
         for (int i = 0; i < url.Length; i++)
-            if (char.IsControl(url[i]) || char.IsWhiteSpace(url[i])) return false;
+            if (char.IsWhiteSpace(url[i]) || LogText.IsUnsafe(url[i])) return false; // also zero-width and bidi marks
         foreach (var scheme in s_schemes)
             if (url.Length > scheme.Length && url.StartsWith(scheme, StringComparison.OrdinalIgnoreCase)) return true;
         return false;

@@ -15,18 +15,19 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
-    // The file is never embedded in a page, so quotes inside stored documents stay readable.
-    private static readonly JsonWriterOptions s_writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private readonly Func<string, byte[]> _readBytes;
     private bool _dirty;
+    // Set when writing could destroy what is there (a live file we may not read) or cannot work at all.
+    private string? _savesRefused;
 
-    private SettingsStore(string? path, DebugLog? log)
+    private SettingsStore(string? path, DebugLog? log, Func<string, byte[]>? readBytes = null)
     {
         _path = path;
         Log = log;
+        _readBytes = readBytes ?? SettingsFileReader.Read;
     }
 
     /// <summary>Where problems with the file are reported; may be set after loading.</summary>
@@ -38,6 +39,10 @@ public sealed class SettingsStore
     /// <summary>Files moved aside because they could not be read.</summary>
     public List<string> SetAside { get; } = new();
     public int SaveCount { get; private set; }
+    /// <summary>Why the last save did not reach the disk; null while saves succeed.</summary>
+    public string? SaveProblem { get; private set; }
+    /// <summary>Saves that did not reach the disk in this run.</summary>
+    public int FailedSaves { get; private set; }
 
     // Test seams: wrap the temporary file's stream, or fail just before the swap.
     internal Func<Stream, Stream>? WrapTempStream;
@@ -46,10 +51,24 @@ public sealed class SettingsStore
     public static SettingsStore InMemory() => new(null, null);
 
     /// <summary>Opens the store in the folder, reading the live file, else the previous copy, else starting empty.</summary>
-    public static SettingsStore Open(string folder, DebugLog? log = null)
+    public static SettingsStore Open(string folder, DebugLog? log = null) => Open(folder, log, null);
+
+    /// <summary>As <see cref="Open(string, DebugLog?)"/>, reading files through the given reader (tests inject failures).</summary>
+    internal static SettingsStore Open(string folder, DebugLog? log, Func<string, byte[]>? readBytes)
     {
-        Directory.CreateDirectory(folder);
-        var store = new SettingsStore(Path.Combine(folder, FileName), log);
+        if (string.IsNullOrWhiteSpace(folder))
+        {
+            var nowhere = new SettingsStore(null, log) { _savesRefused = "no data folder could be found (HOME is not set)" };
+            log?.Error("settings: " + nowhere._savesRefused + "; progress will not be saved");
+            return nowhere;
+        }
+        var store = new SettingsStore(Path.Combine(folder, FileName), log, readBytes);
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            store._savesRefused = $"the data folder {folder} cannot be made ({e.Message})";
+            log?.Error("settings: " + store._savesRefused + "; progress will not be saved");
+        }
         store.Load();
         return store;
     }
@@ -95,42 +114,31 @@ public sealed class SettingsStore
 
     private void Save()
     {
+        if (_savesRefused != null) { Failed(_savesRefused); return; }
         if (_path == null) { _dirty = false; return; }
         try
         {
             WriteDurably(Serialize());
             _dirty = false;
             SaveCount++;
+            if (SaveProblem != null) Log?.Info($"settings: saved again after {FailedSaves} failed saves");
+            SaveProblem = null;
         }
         catch (Exception e)
         {
-            Log?.Error($"settings could not be saved to {_path}: {e.Message}");
+            Failed($"settings could not be saved to {_path}: {e.Message}");
         }
     }
 
-    private byte[] Serialize()
+    // One error a run of failures, so a full disk does not flood the log; the count keeps the rest.
+    private void Failed(string problem)
     {
-        var entries = new MemoryStream();
-        using (var w = new Utf8JsonWriter(entries, s_writerOptions))
-        {
-            w.WriteStartObject();
-            foreach (var (k, v) in _ints) w.WriteNumber(k, v);
-            foreach (var (k, v) in _texts) w.WriteString(k, v);
-            w.WriteEndObject();
-        }
-        var body = entries.ToArray();
-        var file = new MemoryStream();
-        using (var w = new Utf8JsonWriter(file))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("format", 1);
-            w.WriteString("checksum", Checksum(body));
-            w.WritePropertyName("entries");
-            w.WriteRawValue(body, skipInputValidation: true);
-            w.WriteEndObject();
-        }
-        return file.ToArray();
+        FailedSaves++;
+        if (SaveProblem == null) Log?.Error(problem);
+        SaveProblem = problem;
     }
+
+    private byte[] Serialize() => SettingsFileFormat.Serialize(_ints, _texts);
 
     private void WriteDurably(byte[] content)
     {
@@ -149,71 +157,100 @@ public sealed class SettingsStore
         SyncFolder(Path.GetDirectoryName(path)!);
     }
 
+    private enum ReadOutcome { Read, Missing, Unreadable, Inaccessible }
+
     private void Load()
     {
         string path = _path!;
-        if (TryRead(path, out var problem)) { LoadReport = "loaded"; return; }
-        if (problem != null) MoveAside(path, problem);
-        if (TryRead(BackupPath!, out var backupProblem))
+        var live = TryRead(path, out var problem);
+        if (live == ReadOutcome.Read) { LoadReport = "loaded"; return; }
+        if (live == ReadOutcome.Inaccessible)
+        {
+            // Not corruption: the file may hold the newest progress, so leave it and write nothing over it.
+            _savesRefused = $"settings file {path} cannot be read ({problem}); progress will not be saved over it";
+            Log?.Error(_savesRefused);
+        }
+        if (live == ReadOutcome.Unreadable) MoveAside(path, problem!);
+        var backup = TryRead(BackupPath!, out var backupProblem);
+        if (backup == ReadOutcome.Read)
         {
             LoadReport = "loaded previous copy";
             Log?.Warning($"settings: using the previous copy {BackupPath}");
             _dirty = true; // the live file is missing or set aside: write it back on the next change
             return;
         }
-        if (backupProblem != null) MoveAside(BackupPath!, backupProblem);
+        if (backup == ReadOutcome.Unreadable) MoveAside(BackupPath!, backupProblem!);
         _ints.Clear();
         _texts.Clear();
-        LoadReport = problem == null && backupProblem == null ? "new" : "started empty";
+        LoadReport = live == ReadOutcome.Missing && backup == ReadOutcome.Missing ? "new" : "started empty";
     }
 
-    /// <summary>True when the file was read; problem is null when it simply does not exist.</summary>
-    private bool TryRead(string file, out string? problem)
+    private ReadOutcome TryRead(string file, out string? problem)
     {
         problem = null;
-        if (!File.Exists(file)) return false;
-        try
-        {
-            var bytes = File.ReadAllBytes(file);
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("checksum", out var sum)
-                || !root.TryGetProperty("entries", out var entries)
-                || entries.ValueKind != JsonValueKind.Object)
-            {
-                problem = "not a settings file";
-                return false;
-            }
-            if (sum.GetString() != Checksum(Encoding.UTF8.GetBytes(entries.GetRawText())))
-            {
-                problem = "checksum does not match (torn or edited file)";
-                return false;
-            }
-            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var e in entries.EnumerateObject())
-            {
-                if (e.Value.ValueKind == JsonValueKind.Number && e.Value.TryGetInt32(out var i)) ints[e.Name] = i;
-                else if (e.Value.ValueKind == JsonValueKind.String) texts[e.Name] = e.Value.GetString()!;
-            }
-            _ints.Clear(); _texts.Clear();
-            foreach (var (k, v) in ints) _ints[k] = v;
-            foreach (var (k, v) in texts) _texts[k] = v;
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        if (!File.Exists(file) && new FileInfo(file).LinkTarget == null) return ReadOutcome.Missing;
+        byte[] bytes;
+        try { bytes = _readBytes(file); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return ReadOutcome.Missing; }
+        catch (InvalidDataException e) { problem = e.Message; return ReadOutcome.Unreadable; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
-            return false;
+            return ReadOutcome.Inaccessible;
+        }
+        try
+        {
+            problem = Parse(bytes, file);
+            return problem == null ? ReadOutcome.Read : ReadOutcome.Unreadable;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            problem = e.Message;
+            return ReadOutcome.Unreadable;
         }
     }
 
-    private void MoveAside(string file, string problem)
+    /// <summary>Fills the store from the file's bytes; the problem when they are no settings file.</summary>
+    private string? Parse(byte[] bytes, string file)
+    {
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        string? problem = SettingsFileFormat.Parse(bytes, ints, texts, out int dropped);
+        if (problem != null) return problem;
+        _ints.Clear(); _texts.Clear();
+        foreach (var (k, v) in ints) _ints[k] = v;
+        foreach (var (k, v) in texts) _texts[k] = v;
+        if (dropped > 0) KeepCopy(file, $"{dropped} entries hold text that is not valid Unicode and were dropped");
+        return null;
+    }
+
+    /// <summary>Copies a file that was read only in part, so the dropped entries are not lost.</summary>
+    private void KeepCopy(string file, string problem)
+    {
+        string target = FreeAsideName(file);
+        try
+        {
+            File.Copy(file, target);
+            SetAside.Add(target);
+            Log?.Error($"settings file {file}: {problem}; a copy is kept as {target}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log?.Error($"settings file {file}: {problem}; no copy could be kept: {e.Message}");
+        }
+    }
+
+    private static string FreeAsideName(string file)
     {
         string target;
         int n = 1;
         do target = $"{file}.unreadable-{n++}"; while (File.Exists(target));
+        return target;
+    }
+
+    private void MoveAside(string file, string problem)
+    {
+        string target = FreeAsideName(file);
         try
         {
             File.Move(file, target);
@@ -225,8 +262,6 @@ public sealed class SettingsStore
             Log?.Error($"settings file {file} could not be read ({problem}) nor moved aside: {e.Message}");
         }
     }
-
-    private static string Checksum(byte[] body) => Convert.ToHexStringLower(SHA256.HashData(body));
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int SysOpen(string path, int flags);

@@ -23,7 +23,15 @@ internal static class DataTableReader
         catch (JsonException e) { throw new GameDataException(name, null, null, "not valid JSON (" + e.Message + ")", e); }
         using (doc)
         {
-            var root = doc.RootElement;
+            try { ReadRows(name, doc.RootElement, readRow); }
+            // a lone surrogate escape ("\udc00") parses but cannot become a .NET string
+            catch (InvalidOperationException e) { throw new GameDataException(name, null, null, "a text is not valid Unicode (" + e.Message + ")", e); }
+        }
+    }
+
+    private static void ReadRows(string name, JsonElement root, Action<DataRow> readRow)
+    {
+        {
             int row = 0;
             switch (root.ValueKind)
             {
@@ -75,7 +83,10 @@ internal readonly struct DataRow(string asset, int row, JsonElement element)
         if (!element.TryGetProperty(key, out var value)) return false;
         switch (value.ValueKind)
         {
-            case JsonValueKind.String: text = value.GetString()!; return true;
+            case JsonValueKind.String:
+                try { text = value.GetString()!; }
+                catch (InvalidOperationException) { throw Error(key, "the text is not valid Unicode (a lone surrogate escape)"); }
+                return true;
             case JsonValueKind.Number: text = value.GetRawText(); return true;
             default: throw Error(key, $"{value.GetRawText()} is neither a text nor a number");
         }

@@ -161,7 +161,14 @@ public readonly struct BigNumber : IEquatable<BigNumber>
 
         var n = Normalize();
         FoldBeyondTable(ref n);
-        string text = General(Math.Round(n.v, 3, MidpointRounding.ToEven));
+        double rounded = Math.Round(n.v, 3, MidpointRounding.ToEven);
+        if (rounded >= GroupFactor)
+        {
+            // 999.9995 rounds to 1000, which cut to three characters would read "100": carry to the next suffix
+            if (n.m < MaxGroup) { rounded /= GroupFactor; n = new BigNumber(n.v / GroupFactor, n.m + 1); }
+            else rounded = Math.Floor(n.v * 1000) / 1000; // no larger suffix: show 999 of the last one
+        }
+        string text = General(rounded);
         if (text.Contains('.'))
         {
             int len = text.Length;

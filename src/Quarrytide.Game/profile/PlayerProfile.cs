@@ -29,6 +29,7 @@ public class PlayerProfile
     {
         m_Gold = new BigNumber(ic_Gold);
         m_Keys = new BigNumber(ic_Keys);
+        ProfileValueLimits.Apply(this);
         LoadCharacterData();
         if (!IsOwned(m_SelectedCharacter))
         {
@@ -93,7 +94,7 @@ public class PlayerProfile
 
     public void PassLevel()
     {
-        m_Level++;
+        if (m_Level < int.MaxValue) m_Level++; // the last level is played again rather than wrapping
         SaveDataToLocal();
     }
 

@@ -54,7 +54,15 @@ internal sealed class PlayerProfileJson
         catch (JsonException e) { throw new FormatException("not valid JSON: " + e.Message, e); }
         using (doc)
         {
-            var root = doc.RootElement;
+            try { return Read(doc.RootElement); }
+            // a lone surrogate escape ("\udc00") parses but cannot become a .NET string
+            catch (InvalidOperationException e) { throw new FormatException("a text is not valid Unicode: " + e.Message, e); }
+        }
+    }
+
+    private static PlayerProfile Read(JsonElement root)
+    {
+        {
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the document is not a JSON object");
             var profile = new PlayerProfile();
             foreach (var member in root.EnumerateObject())

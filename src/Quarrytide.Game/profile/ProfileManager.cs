@@ -98,7 +98,7 @@ public sealed class ProfileManager : Behaviour
         catch (FormatException e)
         {
             string kept = KeepAside(text);
-            Helper.DebugLog($"Profile: the stored profile cannot be read ({e.Message}); kept under \"{kept}\", a new player starts");
+            Helper.DebugLog($"Profile: the stored profile cannot be read ({LogText.Escape(e.Message)}); kept under \"{kept}\", a new player starts");
             CreateNewPlayer();
             return;
         }

@@ -5,21 +5,36 @@ namespace Quarrytide.Engine.Tests;
 
 public class AnalyticsServiceTests
 {
-    // The continuation is attached while the gate holds the check back, so it can only run where the
-    // check finishes: never inline on this thread, whatever the timing.
+    // The game's main thread is not a pool thread: it asks from a thread of its own and blocks, so the
+    // only way the report can land on it is if the service reported inline. The gate holds the check back
+    // until the continuation is attached, so an early finish cannot run it inline either.
     [Theory]
     [InlineData(AnalyticsStatus.Available)]
     [InlineData(AnalyticsStatus.UnavailableDisabled)]
-    public async Task TheReadinessCheckReportsAwayFromTheAskingThread(AnalyticsStatus status)
+    public void TheReadinessCheckReportsAwayFromTheAskingThread(AnalyticsStatus status)
     {
-        int asker = Environment.CurrentManagedThreadId;
-        var gate = new TaskCompletionSource();
-        int reporter = asker;
-        var check = new AnalyticsService { StatusToReport = status, ReadinessGate = gate.Task }.CheckAndFixDependenciesAsync()
-            .ContinueWith(t => { reporter = Environment.CurrentManagedThreadId; return t.Result; }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        Assert.False(check.IsCompleted);
-        gate.SetResult(); // opened here: the report must still come from elsewhere
-        Assert.Equal(status, await check.WaitAsync(TimeSpan.FromSeconds(30)));
+        int asker = 0, reporter = 0;
+        var reported = AnalyticsStatus.UnavailableOther;
+        bool completed = false;
+        var main = new Thread(() =>
+        {
+            asker = Environment.CurrentManagedThreadId;
+            var gate = new TaskCompletionSource();
+            using var done = new ManualResetEventSlim();
+            var service = new AnalyticsService { StatusToReport = status, ReadinessGate = gate.Task };
+            service.CheckAndFixDependenciesAsync().ContinueWith(t =>
+            {
+                reporter = Environment.CurrentManagedThreadId;
+                reported = t.Result;
+                done.Set();
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            gate.SetResult(); // opened here: the report must still come from elsewhere
+            completed = done.Wait(TimeSpan.FromSeconds(30));
+        });
+        main.Start();
+        main.Join();
+        Assert.True(completed, "the readiness check never reported");
+        Assert.Equal(status, reported);
         Assert.NotEqual(asker, reporter);
     }
 

@@ -36,11 +36,25 @@ public class UrlOpenerTests
     [InlineData("https://example.com/a b")]
     [InlineData("mailto:a@b.example\n--version")]
     [InlineData("xmarket://details")]
+    [InlineData("https://exam\u200Bple.com")]
+    [InlineData("https://example.com/\u202Egpj.exe")]
+    [InlineData("https://example.com/\u2066x")]
+    [InlineData("https://example.com/\u0085")]
+    [InlineData("https://example.com/\uFEFF")]
     public void AnyOtherLinkIsRefusedAndNothingStarts(string url)
     {
         Assert.False(Opener().Open(url));
         Assert.Empty(_started);
         Assert.Equal(1, _log.WarningCount);
+    }
+
+    [Fact]
+    public void ARefusedLinkIsLoggedOnOneLineWithItsControlsShown()
+    {
+        Assert.False(Opener().Open("javascript:\u001b[2J\nFAKE LINE\0\u202E"));
+        var line = Assert.Single(_log.Entries).Text;
+        Assert.Contains("\\u001B[2J\\u000AFAKE LINE\\u0000\\u202E", line);
+        Assert.DoesNotContain(line, c => c < ' ' || c == '\u202E');
     }
 
     [Fact]

@@ -110,7 +110,9 @@ public class AnalyticsTests
         AnalysticsManager.LogPlayLevel(2);
         AnalysticsManager.LogRewardLonger();
 
-        var lines = File.ReadAllLines(Path.Combine(folder.Path, AnalyticsService.FileName));
+        string file = Path.Combine(folder.Path, AnalyticsService.FileName);
+        Assert.Equal((byte)'{', File.ReadAllBytes(file)[0]); // no byte-order mark: JSON-lines readers reject one
+        var lines = File.ReadAllLines(file);
         Assert.Equal(2, lines.Length);
         using var first = System.Text.Json.JsonDocument.Parse(lines[0]);
         Assert.Equal("PLAY_NORMAL_LEVEL_002", first.RootElement.GetProperty("name").GetString());

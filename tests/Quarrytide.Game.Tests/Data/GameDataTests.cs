@@ -130,6 +130,12 @@ public class GameDataTests
         { Chest, """[{"Gold": "100"}]""", 1, "Slot", "required key is missing" },
         { EasyLevels, """[{"ID": 1, "PathCell1": 0, "PathCell2": 1, "PathCell4": 2}]""", 1, "PathCell3", "required key is missing" },
         { EasyLevels, """[{"ID": 1, "PathCell1": 0, "PathCell2": 1, "PathCell3": 2, "PathCell4": -1}]""", null, "ID", "only 1 rows" },
+        // a lone surrogate escape parses as JSON but is no text: a data error, not a crash
+        { Outfits, """[{"ID": 1, "Name": "\udc00"}]""", 1, "Name", "not valid Unicode" },
+        { Outfits, """[{"ID": 1, "\udc00": 1}]""", null, null, "not valid Unicode" },
+        { LevelGold, """[{"ID": 1, "MaxLevel": "\ud800"}]""", 1, "MaxLevel", "not valid Unicode" },
+        { Chest, """[{"Slot": 1, "Gold": "1\udc00"}]""", 1, "Gold", "not valid Unicode" },
+        { EasyLevels, """[{"ID": "\udc00"}]""", 1, "ID", "not valid Unicode" },
     };
 
     [Theory]

@@ -27,6 +27,12 @@ public class BigNumberTests
     [InlineData("-1500", "-1500", "-1500")]
     [InlineData("-1.5K", "-1500", "-1500")]
     [InlineData("999.9994M", "999.9994M", "999M")]
+    [InlineData("999999500", "999.9995M", "1B")]
+    [InlineData("999999999", "999.999999M", "1B")]
+    [InlineData("999.9996B", "999.9996B", "1T")]
+    [InlineData("999.9999T", "999.9999T", "1aa")]
+    [InlineData("999.99951yy", "999.99951yy", "1zz")]
+    [InlineData("999.9999zz", "999.9999zz", "999zz")]
     public void TextFormsFollowTheAmount(string text, string storage, string display)
     {
         var n = new BigNumber(text);

@@ -51,9 +51,11 @@ public class ProfileDocumentTests
     [Fact]
     public void UnknownKeysAreSkippedAndMissingOnesKeepTheirDefaults()
     {
-        StartWithDocument("""{"ic_Gold":"2.5K","m_Future":[1,2],"m_SelectedCharacter":1,"m_CharacterData":[{"m_Cid":1,"m_Colour":"red"}]}""");
+        const string document = """{"ic_Gold":"2.5K","m_Future":[1,2],"m_SelectedCharacter":1,"m_CharacterData":[{"m_Cid":1,"m_Colour":"red"}]}""";
+        Assert.Equal(0, PlayerProfile.FromJson(document).m_Level); // the document's default
+        StartWithDocument(document);
         var profile = ProfileManager.MyProfile;
-        Assert.Equal(0, profile.m_Level);
+        Assert.Equal(1, profile.m_Level); // no level 0 is played: it has no pieces
         Assert.Equal(new BigNumber(2.5, 1), profile.m_Gold);
         Assert.Equal("Firefighter", profile.m_CharacterData.Single().m_Name); // names come from the table
     }

@@ -29,5 +29,6 @@ public static class LoadingSceneLayout
         PopupTemplates.RegisterAll(World.Current);
         DevPopupOpenings.StartFrom(World.Current.GetService<GameOptions>());
         LoadingPanelLayout.Build();
+        SaveProblemNoticeLayout.Build();
     }
 }

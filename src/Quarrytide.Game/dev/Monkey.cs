@@ -1,0 +1,120 @@
+using System.Numerics;
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>
+/// Random input through the engine's input state (--monkey SEED): taps anywhere or on a button the
+/// screen shows, drags, key holds and Back presses. Spells of the built-in player take it deeper, into
+/// runs, the win popup and the chest, where the random input then goes on. Reproducible per seed.
+/// </summary>
+public sealed class Monkey
+{
+    private static readonly Key[] s_Keys = { Key.Space, Key.Up, Key.Down, Key.Left, Key.Right, Key.A, Key.D, Key.W, Key.S, Key.Enter, Key.Escape };
+
+    private readonly Random _random;
+    private readonly Autoplayer _autoplayer = new();
+    private readonly List<Button> _buttons = new(64);
+    private int _phaseFrames;
+    private bool _autoplaying;
+    private int _gestureFrames;
+    private Vector2 _pointer, _dragStep;
+    private bool _pointerHeld;
+    private Key _heldKey;
+    private int _keyFrames;
+    private long _frames;
+
+    public Monkey(int seed) => _random = new Random(seed);
+
+    /// <summary>Frames seen on each screen, sampled every <see cref="SampleFrames"/> frames.</summary>
+    public Dictionary<string, int> Screens { get; } = new();
+    public const int SampleFrames = 30;
+
+    public void Write(World world)
+    {
+        if (++_frames % SampleFrames == 0) Sample(world);
+        if (--_phaseFrames <= 0)
+        {
+            _autoplaying = !_autoplaying && _random.NextDouble() < 0.4;
+            _phaseFrames = _autoplaying ? _random.Next(600, 2400) : _random.Next(300, 2400);
+        }
+        if (_autoplaying) { _autoplayer.Write(world); return; }
+        var input = world.Input;
+        WriteKeys(world, input);
+        WritePointer(world, input);
+    }
+
+    private void WriteKeys(World world, InputState input)
+    {
+        if (_keyFrames > 0) { _keyFrames--; input.SetKey(_heldKey, true); return; }
+        input.SetKey(_heldKey, false);
+        if (_random.NextDouble() >= 0.05) return;
+        _heldKey = s_Keys[_random.Next(s_Keys.Length)];
+        if (_heldKey == Key.Escape && BackWouldQuit(world)) _heldKey = Key.Enter;
+        // Back is pressed, never held; the rest are held from a tap to a couple of seconds
+        _keyFrames = _heldKey == Key.Escape ? 1 : _random.Next(1, 150);
+        input.SetKey(_heldKey, true);
+    }
+
+    private void WritePointer(World world, InputState input)
+    {
+        if (_gestureFrames > 0)
+        {
+            _gestureFrames--;
+            _pointer = Vector2.Clamp(_pointer + _dragStep, Vector2.Zero, Canvas.ReferenceSize);
+            _pointerHeld = _gestureFrames > 0;
+            input.SetPointer(_pointer, _pointerHeld);
+            return;
+        }
+        input.SetPointer(_pointer, false);
+        if (_random.NextDouble() >= 0.08) return;
+        double kind = _random.NextDouble();
+        _pointer = kind < 0.45 && PickButton(world) is Vector2 onButton ? onButton
+            : new Vector2((float)_random.NextDouble() * Canvas.ReferenceWidth, (float)_random.NextDouble() * Canvas.ReferenceHeight);
+        bool drag = kind >= 0.75;
+        _gestureFrames = drag ? _random.Next(5, 120) : _random.Next(1, 4);
+        _dragStep = drag ? new Vector2((float)(_random.NextDouble() - 0.5) * 60f, (float)(_random.NextDouble() - 0.5) * 30f) : Vector2.Zero;
+        input.SetPointer(_pointer, true);
+    }
+
+    private Vector2? PickButton(World world)
+    {
+        _buttons.Clear();
+        foreach (var b in world.FindObjectsOfType<Button>())
+            if (b.IsActiveAndEnabled && b.IsInteractable && b.GetComponent<RectBox>() is { } box && OnTop(world, b, box)) _buttons.Add(b);
+        if (_buttons.Count == 0) return null;
+        return _buttons[_random.Next(_buttons.Count)].GetComponent<RectBox>()!.ScreenRect.Center;
+    }
+
+    // Back on the start (or loading) screen leaves the game, which would end the monkey's run early
+    private static bool BackWouldQuit(World world)
+    {
+        if (GUIManager.Instance?.TopOpenPopup() != null) return false;
+        var hud = world.FindObjectOfType<PlaySceneManager>();
+        if (hud == null) return true;
+        if (hud.g_Setting != null && hud.g_Setting.ActiveSelf) return false;
+        return hud.btn_MoveTruck != null && hud.btn_MoveTruck.GameObject.ActiveSelf;
+    }
+
+    // a button under a popup (or one fading out) would take no press: aim only at what a finger could reach
+    private static bool OnTop(World world, Button button, RectBox box)
+    {
+        var hit = UiSystem.Of(world).HitTest(box.ScreenRect.Center);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (ReferenceEquals(t, button.Transform)) return true;
+        return false;
+    }
+
+    private void Sample(World world)
+    {
+        string screen = world.Scenes.ActiveScene?.Name != SceneNames.PlayScene ? "loading"
+            : Showing<PopupOutfit>(world) ? "shop"
+            : Showing<PopupBonusReward>(world) ? "chest"
+            : Showing<PopupWin>(world) || Showing<PopupRate>(world) || Showing<PopupOutfitReward>(world) ? "popup"
+            : world.FindObjectOfType<Character>() is { } c && c.m_StateMachine.curState is not IdleState and not null ? "run"
+            : "start";
+        Screens[screen] = (Screens.TryGetValue(screen, out var n) ? n : 0) + SampleFrames;
+    }
+
+    private static bool Showing<T>(World world) where T : Behaviour => world.FindObjectOfType<T>() is { IsActiveAndEnabled: true };
+}
