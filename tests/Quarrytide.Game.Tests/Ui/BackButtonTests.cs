@@ -41,4 +41,15 @@ public class BackButtonTests
         Assert.False(ui.World.QuitRequested);
         Assert.True(BackButton.HandlesBack(ui.World));
     }
+
+    [Fact]
+    public void BackLeavesTheWinPopupOpenSoAWonLevelCanStillGoOn()
+    {
+        var g = PopupWinGame.Open(2, new BigNumber(100), BigNumber.Zero);
+        g.StepSeconds(3);
+        g.Ui.Tap(Key.Escape);
+        g.StepSeconds(0.5);
+        Assert.Same(g.Popup, g.Ui.Gui.TopOpenPopup());
+        Assert.True(g.Popup.btn_NextLevel!.GameObject.ActiveInHierarchy);
+    }
 }

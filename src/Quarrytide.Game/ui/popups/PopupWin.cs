@@ -57,6 +57,9 @@ public class PopupWin : UICanvas
 
     public static BigNumber ClaimAmount(BigNumber goldWin) => goldWin / 2;
 
+    // Back would close the popup and leave a won level with no way on; the gold is taken with its buttons.
+    public override void OnBack() { }
+
     public override void Setup()
     {
         if (txt_Percent != null) txt_Percent.Value = "0%";
