@@ -23,6 +23,7 @@ public static class DesktopHost
         bool rememberSize = options.Screenshot == null;
         var windowSize = rememberSize ? WindowSizeStore.Load(DefaultWidth, DefaultHeight) : (Width: DefaultWidth, Height: DefaultHeight);
         Raylib.InitWindow(windowSize.Width, windowSize.Height, "Quarrytide");
+        GameIcon.ApplyToWindow();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's Back key
         Raylib.SetWindowMinSize(270, 480);
         var audio = DesktopAudio.Open(world, logPlays: options.Dev);

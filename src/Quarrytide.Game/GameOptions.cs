@@ -18,6 +18,8 @@ public sealed class GameOptions
     public int? Level { get; set; }
     public double AdFill { get; set; } = 1.0;
     public string? ExportSounds { get; set; }
+    /// <summary>Write the window's icon as a PNG and exit (the Linux package's launcher icon).</summary>
+    public string? ExportIcon { get; set; }
     public bool UiShowcase { get; set; }
     public bool SoundCheck { get; set; }
     public bool Help { get; set; }
@@ -46,6 +48,7 @@ public sealed class GameOptions
           --level N                      (with --dev) start at level N
           --ad-fill P                    share of rewarded-video loads that succeed, 0..1
           --export-sounds DIR            write every synthesized clip as a WAV file and exit
+          --export-icon FILE             write the game's icon as a PNG and exit
           --ui-showcase                  (development) open a demo screen of the UI parts
           --sound-check                  play the theme and every effect in turn (with --dev: logged)
           --showcase                     (dev) show every figure on a strip of track
@@ -84,6 +87,7 @@ public sealed class GameOptions
                     o.AdFill = p;
                     break;
                 case "--export-sounds": o.ExportSounds = Next(); break;
+                case "--export-icon": o.ExportIcon = Next(); break;
                 case "--ui-showcase": o.UiShowcase = true; break;
                 case "--sound-check": o.SoundCheck = true; break;
                 case "--showcase": o.Showcase = true; break;
