@@ -64,6 +64,8 @@ public static class DesktopHost
         }
 
         world.Quit();
+        if (options.Record != null) session.SaveRecording(options.Record);
+        if (options.Report != null) HeadlessRun.WriteReport(options.Report, loop.Frames, world, session.Tally);
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();
         audio.Dispose();

@@ -17,6 +17,11 @@ try
 {
     return options.Headless ? HeadlessRun.Run(options, Console.Out) : DesktopHost.Run(options);
 }
+catch (ReplayFileException e)
+{
+    Console.Error.WriteLine($"quarrytide: {e.Message}");
+    return 2;
+}
 catch (GameDataException e)
 {
     Console.Error.WriteLine($"quarrytide: {e.Message}");

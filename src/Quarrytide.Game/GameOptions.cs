@@ -12,6 +12,10 @@ public sealed class GameOptions
     public int Seed { get; set; } = 12345;
     public string? DataDir { get; set; }
     public string? Report { get; set; }
+    /// <summary>Write the run's replay (seed, version, starting store, every step's input) here at the end.</summary>
+    public string? Record { get; set; }
+    /// <summary>Play this replay back instead of the devices or the built-in player.</summary>
+    public string? Replay { get; set; }
     public string? Screenshot { get; set; }
     public long ScreenshotFrame { get; set; } = 120;
     public bool Dev { get; set; }
@@ -42,6 +46,8 @@ public sealed class GameOptions
           --seed N                       reproducible randomness
           --data-dir DIR                 where the settings store lives
           --report FILE                  JSON summary of the run when it ends
+          --record FILE                  write a replay of the run when it ends
+          --replay FILE                  play a replay back (headless or in a window)
           --screenshot FILE              (window mode) save a picture of frame N
           --screenshot-frame N
           --dev                          show the debug buttons of the HUD, echo the debug log
@@ -77,6 +83,8 @@ public sealed class GameOptions
                 case "--seed": o.Seed = (int)Int(int.MinValue); break;
                 case "--data-dir": o.DataDir = Next(); break;
                 case "--report": o.Report = Next(); break;
+                case "--record": o.Record = Next(); break;
+                case "--replay": o.Replay = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--screenshot-frame": o.ScreenshotFrame = Int(1); break;
                 case "--dev": o.Dev = true; break;

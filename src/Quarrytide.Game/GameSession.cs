@@ -4,11 +4,14 @@ namespace Quarrytide.Game;
 
 /// <summary>
 /// The game as either host starts it: the world made from the options, the debug log's echo, the first
-/// scene and the input of each step (the host's devices, then the built-in player when asked for).
+/// scene and the input of each step (the host's devices, then the built-in player when asked for, or a
+/// replay instead of both). Every window run and every --record run keeps its input for a replay.
 /// A host makes the session, adds its own services, calls <see cref="Begin"/> and drives <see cref="Loop"/>.
 /// </summary>
 public sealed class GameSession
 {
+    private ReplayDeterminism? _determinism;
+
     private GameSession(GameOptions options, World world)
     {
         Options = options;
@@ -21,10 +24,36 @@ public sealed class GameSession
     public World World { get; }
     public FrameLoop Loop { get; }
     public Autoplayer? Autoplay { get; }
+    /// <summary>The input kept so far, when this run is recorded.</summary>
+    public ReplayRecorder? Recorder { get; private set; }
+    /// <summary>The replay played, when this run is one.</summary>
+    public ReplayPlayer? Replay { get; private set; }
+    /// <summary>The level tally of a window run that writes a report (a headless run keeps its own).</summary>
+    public LevelTally? Tally { get; private set; }
 
+    /// <summary>Makes the session; a replay that cannot be played throws <see cref="ReplayFileException"/>.</summary>
     public static GameSession Create(GameOptions options, TextWriter? devEcho)
     {
-        var session = new GameSession(options, GameSetup.CreateWorld(options));
+        GameSession session;
+        if (options.Replay != null)
+        {
+            var doc = ReplayFile.Load(options.Replay, World.DefaultAppVersion);
+            doc.ApplyTo(options);
+            session = new GameSession(options, GameSetup.CreateReplayWorld(options, doc.MakeStore()));
+            session.Replay = new ReplayPlayer(doc);
+            session._determinism = new ReplayDeterminism(session.World, doc.StartUtc);
+        }
+        else
+        {
+            session = new GameSession(options, GameSetup.CreateWorld(options));
+            if (options.Record != null || !options.Headless)
+            {
+                var start = DateTime.UtcNow;
+                session.Recorder = new ReplayRecorder(ReplayDocument.FromStart(options, session.World, start));
+                session._determinism = new ReplayDeterminism(session.World, start);
+            }
+        }
+        if (options.Frames is long frames) session.Loop.StopAtFrame = frames;
         if (options.Dev && devEcho != null) session.World.Log.Echo = devEcho;
         return session;
     }
@@ -32,16 +61,31 @@ public sealed class GameSession
     /// <summary>
     /// Loads the first scene (a broken table throws <see cref="GameDataException"/>) and wires each step's
     /// input. The devices are told whether they own the pointer: the built-in player takes it when it plays.
+    /// A replay writes the input alone; the devices then only steer the window.
     /// </summary>
     public void Begin(Action<World, bool>? devices = null)
     {
         GameSetup.LoadFirstScene(World);
+        if (!Options.Headless && Options.Report != null)
+        {
+            var tally = new LevelTally(World);
+            Tally = tally;
+            Loop.AfterFrame = tally.Observe;
+        }
         var player = Autoplay;
         bool devicesOwnPointer = player == null;
         // made once: the loop must not allocate per step
         Action<World>? fromDevices = devices == null ? null : w => devices(w, devicesOwnPointer);
-        Loop.WriteInput = player == null ? fromDevices
+        Action<World>? input = player == null ? fromDevices
             : fromDevices == null ? player.Write
             : w => { fromDevices(w); player.Write(w); };
+        if (Replay is { } replay) input = replay.Write;
+        var determinism = _determinism;
+        var recorder = Recorder;
+        Loop.WriteInput = determinism == null ? input
+            : w => { determinism.JoinAnalyticsReadiness(); input?.Invoke(w); recorder?.Record(w.Input); };
     }
+
+    /// <summary>Writes the replay of the run so far (the --record file at the end, or the pause menu's save).</summary>
+    public void SaveRecording(string path) => Recorder?.Save(path);
 }
