@@ -32,7 +32,7 @@ public sealed class FocusPause(World world, FrameLoop loop)
     }
 
     private static bool PlayerAskedToResume() =>
-        Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.GetKeyPressed() != 0;
+        Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.GetKeyPressed() != 0 || Raylib.GetGamepadButtonPressed() != 0;
 
     public static void DrawOverlay()
     {

@@ -54,6 +54,7 @@ public sealed class GameSession
             }
         }
         if (options.Frames is long frames) session.Loop.StopAtFrame = frames;
+        session.World.SetService(session); // the pause menu saves the replay through it
         if (options.Dev && devEcho != null) session.World.Log.Echo = devEcho;
         return session;
     }
