@@ -18,6 +18,7 @@ public sealed partial class UiSystem
     private readonly List<Button> _focusable = new();
     private bool _stickPushed;
     private Vector2 _lastPointer;
+    private Vector2? _afterScroll;
 
     /// <summary>The button in the ring, or null.</summary>
     public Button? Focused { get; private set; }
@@ -37,7 +38,13 @@ public sealed partial class UiSystem
         if (FocusSuspended) { FocusVisible = false; return; }
 
         CollectFocusable();
-        if (Focused != null && !_focusable.Contains(Focused)) Focused = FocusVisible && _focusable.Count > 0 ? _focusable[0] : null;
+        if (_afterScroll is { } spot)
+        {
+            // the list moved a row under the ring: what now stands where the ring was is the next row
+            _afterScroll = null;
+            Focused = Closest(spot) ?? Focused;
+        }
+        if (Focused != null && !_focusable.Contains(Focused)) Focused = FocusVisible && _focusable.Count > 0 ? DefaultFocus() : null;
 
         Vector2 move = NavigationPush(input);
         bool tab = input.WasPressed(Key.Tab);
@@ -46,12 +53,20 @@ public sealed partial class UiSystem
             if (_focusable.Count == 0) return;
             if (!FocusVisible || Focused == null)
             {
-                // the first push only shows the ring where it is, or on the first button
+                // the first push only shows the ring where it was, or on the screen's main button
                 FocusVisible = true;
-                Focused ??= _focusable[0];
+                Focused ??= DefaultFocus();
                 return;
             }
-            Focused = tab ? NextInReadingOrder(Focused) : Nearest(Focused, move) ?? Focused;
+            var target = tab ? NextInReadingOrder(Focused) : Nearest(Focused, move);
+            if (target == null && move.Y != 0 && ScrollListOf(Focused) is { } list)
+            {
+                // past the visible rows of a scrolling list: scroll one row, the ring follows next step
+                list.ScrollOffset += move.Y * (list.CellSize.Y + list.Spacing.Y);
+                _afterScroll = Centre(Focused);
+                return;
+            }
+            Focused = target ?? Focused;
             return;
         }
         if (FocusVisible && Focused != null
@@ -88,6 +103,22 @@ public sealed partial class UiSystem
             _focusable.Add(button);
         }
     }
+
+    /// <summary>Where the ring starts: the biggest button (a screen's main action), the first in reading order among equals.</summary>
+    private Button DefaultFocus()
+    {
+        Button best = _focusable[0];
+        float bestArea = Area(best);
+        for (int i = 1; i < _focusable.Count; i++)
+        {
+            var b = _focusable[i];
+            float area = Area(b);
+            if (area > bestArea * 1.01f || (area >= bestArea * 0.99f && ReadsBefore(Centre(b), Centre(best)))) { best = b; bestArea = MathF.Max(area, bestArea); }
+        }
+        return best;
+    }
+
+    private static float Area(Button b) => b.GetComponent<RectBox>() is { } box ? box.ScreenRect.Width * box.ScreenRect.Height : 0f;
 
     private Button NextInReadingOrder(Button from)
     {
@@ -126,6 +157,25 @@ public sealed partial class UiSystem
             if (score < bestScore) { bestScore = score; best = b; }
         }
         return best;
+    }
+
+    private Button? Closest(Vector2 spot)
+    {
+        Button? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var b in _focusable)
+        {
+            float d = Vector2.DistanceSquared(Centre(b), spot);
+            if (d < bestDistance) { bestDistance = d; best = b; }
+        }
+        return best;
+    }
+
+    private static RecyclingGridList? ScrollListOf(Button b)
+    {
+        for (var t = b.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<RecyclingGridList>() is { } list) return list;
+        return null;
     }
 
     private static Vector2 Centre(Button b) => b.GetComponent<RectBox>()?.ScreenRect.Center ?? Vector2.Zero;

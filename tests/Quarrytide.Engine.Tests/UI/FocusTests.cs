@@ -5,14 +5,14 @@ namespace Quarrytide.Engine.Tests.UI;
 
 public class FocusTests
 {
-    // A column of three buttons and one to the right of the middle one.
+    // A column of three buttons (the middle one the biggest) and one to the right of the middle one.
     private static (UiTestScene Scene, Button[] Buttons) Menu()
     {
         var s = new UiTestScene();
         var buttons = new[]
         {
             s.Panel("top", new(0.5f), new(0, -300), new(400, 150)).AddComponent<Button>(),
-            s.Panel("middle", new(0.5f), new(0, 0), new(400, 150)).AddComponent<Button>(),
+            s.Panel("middle", new(0.5f), new(0, 0), new(420, 160)).AddComponent<Button>(),
             s.Panel("bottom", new(0.5f), new(0, 300), new(400, 150)).AddComponent<Button>(),
             s.Panel("side", new(0.5f), new(380, 20), new(200, 150)).AddComponent<Button>(),
         };
@@ -29,14 +29,14 @@ public class FocusTests
     }
 
     [Theory]
-    [InlineData(new[] { Key.Down }, "top")]                       // the first push only shows the ring
-    [InlineData(new[] { Key.Down, Key.Down }, "middle")]
-    [InlineData(new[] { Key.Down, Key.Down, Key.Down }, "bottom")]
-    [InlineData(new[] { Key.Down, Key.Down, Key.Right }, "side")]
-    [InlineData(new[] { Key.Down, Key.Down, Key.Right, Key.Left }, "middle")]
-    [InlineData(new[] { Key.Down, Key.Up }, "top")]                // nothing above the top: it stays
-    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab }, "side")]      // reading order: top, middle, side, bottom
-    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "top")] // and round again
+    [InlineData(new[] { Key.Down }, "middle")]                    // the first push only shows the ring, on the biggest
+    [InlineData(new[] { Key.Down, Key.Down }, "bottom")]
+    [InlineData(new[] { Key.Down, Key.Up }, "top")]
+    [InlineData(new[] { Key.Down, Key.Right }, "side")]
+    [InlineData(new[] { Key.Down, Key.Right, Key.Left }, "middle")]
+    [InlineData(new[] { Key.Down, Key.Up, Key.Up }, "top")]        // nothing above the top: it stays
+    [InlineData(new[] { Key.Tab, Key.Tab }, "side")]               // reading order: top, middle, side, bottom
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "top")] // and round again
     public void ArrowsMoveTheRingToTheNearestButtonThatWayAndTabInReadingOrder(Key[] keys, string expected)
     {
         var (s, _) = Menu();
@@ -57,7 +57,6 @@ public class FocusTests
         Tap(s, press);
         Assert.Equal(0, clicks);
         Tap(s, Key.Down);
-        Tap(s, Key.Down);
         Tap(s, press);
         Assert.Equal(1, clicks);
     }
@@ -66,10 +65,10 @@ public class FocusTests
     public void TheLeftStickMovesOnePlacePerPush()
     {
         var (s, _) = Menu();
-        Tap(s, Key.None, new Vector2(0, -1)); // shows the ring on the top button
+        Tap(s, Key.None, new Vector2(0, -1)); // shows the ring on the middle button
         s.Host.BeforeStep = w => { w.Input.SetPointer(s.Pointer, s.Held); w.Input.SetSticks(new Vector2(0, -1), Vector2.Zero); };
         s.Host.Step(10); // held down: one move, not ten
-        Assert.Equal("middle", s.Ui.Focused!.GameObject.Name);
+        Assert.Equal("bottom", s.Ui.Focused!.GameObject.Name);
     }
 
     [Fact]
@@ -78,7 +77,6 @@ public class FocusTests
         var (s, _) = Menu();
         var popup = s.Panel("backdrop", new(0.5f), Vector2.Zero, new(1080, 1920));
         var ok = s.Panel("ok", new(0.5f), new(0, 500), new(300, 120), popup.Transform).AddComponent<Button>();
-        Tap(s, Key.Down);
         Tap(s, Key.Down);
         Assert.Same(ok, s.Ui.Focused);
         Assert.Equal(new[] { ok }, s.Ui.Focusable);
@@ -111,7 +109,7 @@ public class FocusTests
         var list = s.Ui.BuildDrawList();
         var ring = list[list.Count - 1];
         Assert.Equal(UiSystem.FocusRingColor, ring.BorderColor);
-        var box = buttons[0].GetComponent<RectBox>()!.ScreenRect;
+        var box = buttons[1].GetComponent<RectBox>()!.ScreenRect;
         Assert.True(ring.Rect.X < box.X && ring.Rect.Width > box.Width);
     }
 }
