@@ -18,7 +18,8 @@ public static class DesktopHost
         var world = session.World;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // High DPI: the window keeps its size on screen on a scaled display and draws at the display's pixels.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         // Screenshots always use the default size, so pictures compare from run to run.
         bool rememberSize = options.Screenshot == null;
         var windowSize = rememberSize ? WindowSizeStore.Load(DefaultWidth, DefaultHeight) : (Width: DefaultWidth, Height: DefaultHeight);
