@@ -35,6 +35,7 @@ public sealed class GameSession
     public static GameSession Create(GameOptions options, TextWriter? devEcho)
     {
         GameSession session;
+        bool echo = options.Dev && devEcho != null; // asked for on this command line, even when a replay's options differ
         if (options.Replay != null)
         {
             var doc = ReplayFile.Load(options.Replay, World.DefaultAppVersion);
@@ -55,7 +56,7 @@ public sealed class GameSession
         }
         if (options.Frames is long frames) session.Loop.StopAtFrame = frames;
         session.World.SetService(session); // the pause menu saves the replay through it
-        if (options.Dev && devEcho != null) session.World.Log.Echo = devEcho;
+        if (echo) session.World.Log.Echo = devEcho;
         return session;
     }
 

@@ -45,7 +45,7 @@ public sealed class ReplayDocument
     {
         options.Seed = Seed;
         options.AdFill = AdFill;
-        options.Dev = options.Dev || Dev;
+        options.Dev = Dev; // the debug row's buttons would take presses the recorded run never saw
         options.Level = Level;
         options.Shop = Shop;
         options.Chest = Chest;
