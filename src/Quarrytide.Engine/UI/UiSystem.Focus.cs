@@ -14,6 +14,8 @@ public sealed partial class UiSystem
     public const float StickPush = 0.6f, StickRest = 0.3f;
     public static readonly Color FocusRingColor = new(1f, 0.85f, 0.15f);
     public const float FocusRingWidth = 10f, FocusRingMargin = 14f;
+    /// <summary>A button covering more of the screen than this is a backdrop, never focused.</summary>
+    public const float BackdropShare = 0.5f;
 
     private readonly List<Button> _focusable = new();
     private bool _stickPushed;
@@ -98,6 +100,8 @@ public sealed partial class UiSystem
             if (FindHandler(_hits[i].Target) is not Button button || !button.IsInteractable || _focusable.Contains(button)) continue;
             var box = button.GetComponent<RectBox>();
             if (box == null) continue;
+            // a press-anywhere backdrop (a video's stage) is no control to put a ring round
+            if (box.ScreenRect.Width * box.ScreenRect.Height > BackdropShare * Canvas.ReferenceSize.X * Canvas.ReferenceSize.Y) continue;
             var centre = box.ScreenRect.Center;
             if (!ReferenceEquals(FindHandler(HitTest(centre)), button)) continue;
             _focusable.Add(button);

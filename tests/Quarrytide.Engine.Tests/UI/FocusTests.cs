@@ -83,6 +83,16 @@ public class FocusTests
     }
 
     [Fact]
+    public void AButtonCoveringMostOfTheScreenIsABackdropNeverFocused()
+    {
+        var (s, _) = Menu();
+        var stage = s.Panel("stage", new(0.5f), Vector2.Zero, new(1080, 1920)).AddComponent<Button>();
+        var close = s.Panel("close", new(0.5f), new(400, -800), new(120, 120), stage.Transform).AddComponent<Button>();
+        Tap(s, Key.Down);
+        Assert.Equal(new[] { close }, s.Ui.Focusable);
+    }
+
+    [Fact]
     public void MovingThePointerHidesTheRingAndASuspendedFocusIgnoresTheKeys()
     {
         var (s, buttons) = Menu();
