@@ -65,7 +65,7 @@ public static class DesktopHost
         }
 
         world.Quit();
-        if (options.Record != null) session.SaveRecording(options.Record);
+        session.SaveRecordingAtEnd(Console.Error);
         if (options.Report != null) HeadlessRun.WriteReport(options.Report, loop.Frames, world, session.Tally);
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();

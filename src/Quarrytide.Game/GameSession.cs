@@ -88,6 +88,17 @@ public sealed class GameSession
             : w => { determinism.JoinAnalyticsReadiness(); input?.Invoke(w); recorder?.Record(w.Input); };
     }
 
-    /// <summary>Writes the replay of the run so far (the --record file at the end, or the pause menu's save).</summary>
+    /// <summary>Writes the replay of the run so far (the pause menu's save); throws what writing the file throws.</summary>
     public void SaveRecording(string path) => Recorder?.Save(path);
+
+    /// <summary>At the end of a run: writes the --record file, or says why not; the run's other results still follow.</summary>
+    public void SaveRecordingAtEnd(TextWriter errors)
+    {
+        if (Options.Record is not { } path) return;
+        try { SaveRecording(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"quarrytide: replay not saved to {path}: {e.Message}");
+        }
+    }
 }

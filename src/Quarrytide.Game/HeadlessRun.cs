@@ -45,7 +45,7 @@ public static class HeadlessRun
             if (options.Levels is int levels && tally.LevelsDone >= levels) break;
         }
         world.Quit();
-        if (options.Record != null) session.SaveRecording(options.Record);
+        session.SaveRecordingAtEnd(errors ?? Console.Error);
         if (options.Report != null) WriteReport(options.Report, loop.Frames, world, tally);
         output.WriteLine($"headless run: {loop.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
             + (exceptions > 0 ? " (stopped on an exception)" : ""));

@@ -72,7 +72,7 @@ public static class ReplayFile
             using var json = JsonDocument.Parse(text);
             return Read(json.RootElement, path, currentVersion);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or ArgumentException)
         {
             throw new ReplayFileException($"replay {path} is not a Quarrytide replay: {e.Message}");
         }

@@ -56,14 +56,31 @@ public sealed class ReplayTests
         Assert.Contains(World.DefaultAppVersion, e.Message);
     }
 
-    [Fact]
-    public void AFileThatIsNoReplayIsRefusedWithItsName()
+    [Theory]
+    [InlineData("{\"format\": 1")]
+    [InlineData("{\"format\": 1, \"version\": \"VERSION\"}")]
+    [InlineData("[]")]
+    public void AFileThatIsNoReplayIsRefusedWithItsName(string text)
     {
         using var dir = new TempFolder();
         string path = Path.Combine(dir.Path, "junk.qtr");
-        File.WriteAllText(path, "{\"format\": 1");
+        File.WriteAllText(path, text.Replace("VERSION", World.DefaultAppVersion));
         var e = Assert.Throws<ReplayFileException>(() => ReplayFile.Load(path, World.DefaultAppVersion));
         Assert.Contains(path, e.Message);
+    }
+
+    [Fact]
+    public void ARecordingThatCannotBeWrittenIsReportedAndTheReportStillWritten()
+    {
+        using var dir = new TempFolder();
+        string report = Path.Combine(dir.Path, "r.json");
+        File.WriteAllText(Path.Combine(dir.Path, "taken"), "");
+        var options = GameOptions.Parse(new[] { "--headless", "--frames", "5", "--data-dir", dir.Path, "--report", report,
+            "--record", Path.Combine(dir.Path, "taken", "run.qtr") });
+        var errors = new StringWriter();
+        Assert.Equal(0, HeadlessRun.Run(options, TextWriter.Null, errors));
+        Assert.Contains("replay not saved", errors.ToString());
+        Assert.True(File.Exists(report));
     }
 
     [Fact]
