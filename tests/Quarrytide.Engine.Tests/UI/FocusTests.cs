@@ -92,6 +92,36 @@ public class FocusTests
         Assert.Equal(new[] { close }, s.Ui.Focusable);
     }
 
+    private sealed class Numbered(int count) : IGridDataSource
+    {
+        public int GetItemCount() => count;
+        public void SetCell(GameObject cell, int index) => cell.Name = "card " + index;
+    }
+
+    [Fact]
+    public void PushingPastTheLastVisibleRowOfAGridScrollsItAndTheRingFollowsTheColumn()
+    {
+        var s = new UiTestScene();
+        // 3 columns of 300 x 360 cards, 24 apart, in a view 1000 tall: rows 0 and 1 whole, row 2 cut
+        var list = s.Box("grid", new(0.5f), Vector2.Zero, new(1000, 1000)).AddComponent<RecyclingGridList>();
+        list.DataSource = new Numbered(21);
+        list.CellTemplate = new Template("Card", root =>
+        {
+            root.AddComponent<RectBox>();
+            root.AddComponent<Image>();
+            root.AddComponent<Button>();
+        });
+        list.ReloadData();
+        s.Host.Step(3);
+
+        Tap(s, Key.Down); // the ring shows on card 0
+        Assert.Equal("card 0", s.Ui.Focused!.GameObject.Name);
+        for (int i = 0; i < 4; i++) { Tap(s, Key.Down); s.Host.Step(); }
+
+        Assert.True(list.ScrollOffset > 0, "the grid scrolled");
+        Assert.Equal("card 12", s.Ui.Focused!.GameObject.Name);
+    }
+
     [Fact]
     public void MovingThePointerHidesTheRingAndASuspendedFocusIgnoresTheKeys()
     {
