@@ -18,11 +18,13 @@ public static class DesktopHost
         var world = session.World;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // High DPI: the window keeps its size on screen on a scaled display and draws at the display's pixels.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         // Screenshots always use the default size, so pictures compare from run to run.
         bool rememberSize = options.Screenshot == null;
         var windowSize = rememberSize ? WindowSizeStore.Load(DefaultWidth, DefaultHeight) : (Width: DefaultWidth, Height: DefaultHeight);
         Raylib.InitWindow(windowSize.Width, windowSize.Height, "Quarrytide");
+        GameIcon.ApplyToWindow();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's Back key
         Raylib.SetWindowMinSize(270, 480);
         var audio = DesktopAudio.Open(world, logPlays: options.Dev);
@@ -64,6 +66,8 @@ public static class DesktopHost
         }
 
         world.Quit();
+        session.SaveRecordingAtEnd(Console.Error);
+        if (options.Report != null) HeadlessRun.WriteReport(options.Report, loop.Frames, world, session.Tally);
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();
         audio.Dispose();

@@ -13,6 +13,7 @@ public static class DesktopInput
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.A, KeyboardKey.A),
         (Key.D, KeyboardKey.D), (Key.W, KeyboardKey.W), (Key.S, KeyboardKey.S),
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.F11, KeyboardKey.F11),
+        (Key.Tab, KeyboardKey.Tab), (Key.P, KeyboardKey.P),
     };
 
     /// <summary>Writes the keys, and the mouse as the pointer unless something else owns it (the built-in player).</summary>
@@ -20,6 +21,8 @@ public static class DesktopInput
     {
         var input = world.Input;
         foreach (var (key, rk) in s_keys) input.SetKey(key, Raylib.IsKeyDown(rk));
+        if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
+        GamepadInput.Write(input);
         world.ScreenResolution = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!pointer) return;
         var layout = Letterbox.Current();

@@ -11,6 +11,7 @@ catch (ArgumentException e)
 }
 if (options.Help) { Console.WriteLine(GameOptions.Usage); return 0; }
 if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds, Console.Out);
+if (options.ExportIcon != null) return GameIcon.Export(options.ExportIcon) ? 0 : 1;
 if (StartChecks.Problem(options) is string unusable)
 {
     Console.Error.WriteLine($"quarrytide: {unusable}");
@@ -25,6 +26,11 @@ if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
 try
 {
     return options.Headless ? HeadlessRun.Run(options, Console.Out) : DesktopHost.Run(options);
+}
+catch (ReplayFileException e)
+{
+    Console.Error.WriteLine($"quarrytide: {e.Message}");
+    return 2;
 }
 catch (GameDataException e)
 {

@@ -12,12 +12,18 @@ public sealed class GameOptions
     public int Seed { get; set; } = 12345;
     public string? DataDir { get; set; }
     public string? Report { get; set; }
+    /// <summary>Write the run's replay (seed, version, starting store, every step's input) here at the end.</summary>
+    public string? Record { get; set; }
+    /// <summary>Play this replay back instead of the devices or the built-in player.</summary>
+    public string? Replay { get; set; }
     public string? Screenshot { get; set; }
     public long ScreenshotFrame { get; set; } = 120;
     public bool Dev { get; set; }
     public int? Level { get; set; }
     public double AdFill { get; set; } = 1.0;
     public string? ExportSounds { get; set; }
+    /// <summary>Write the window's icon as a PNG and exit (the Linux package's launcher icon).</summary>
+    public string? ExportIcon { get; set; }
     public bool UiShowcase { get; set; }
     public bool SoundCheck { get; set; }
     public bool Help { get; set; }
@@ -42,12 +48,15 @@ public sealed class GameOptions
           --seed N                       reproducible randomness
           --data-dir DIR                 where the settings store lives
           --report FILE                  JSON summary of the run when it ends
+          --record FILE                  write a replay of the run when it ends
+          --replay FILE                  play a replay back (headless or in a window)
           --screenshot FILE              (window mode) save a picture of frame N
           --screenshot-frame N
           --dev                          show the debug buttons of the HUD, echo the debug log
           --level N                      (with --dev) start at level N
           --ad-fill P                    share of rewarded-video loads that succeed, 0..1
           --export-sounds DIR            write every synthesized clip as a WAV file and exit
+          --export-icon FILE             write the game's icon as a PNG and exit
           --ui-showcase                  (development) open a demo screen of the UI parts
           --sound-check                  play the theme and every effect in turn (with --dev: logged)
           --showcase                     (dev) show every figure on a strip of track
@@ -78,6 +87,8 @@ public sealed class GameOptions
                 case "--seed": o.Seed = (int)Int(int.MinValue); break;
                 case "--data-dir": o.DataDir = Next(); break;
                 case "--report": o.Report = Next(); break;
+                case "--record": o.Record = Next(); break;
+                case "--replay": o.Replay = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--screenshot-frame": o.ScreenshotFrame = Int(1, long.MaxValue); break;
                 case "--dev": o.Dev = true; break;
@@ -88,6 +99,7 @@ public sealed class GameOptions
                     o.AdFill = p;
                     break;
                 case "--export-sounds": o.ExportSounds = Next(); break;
+                case "--export-icon": o.ExportIcon = Next(); break;
                 case "--ui-showcase": o.UiShowcase = true; break;
                 case "--sound-check": o.SoundCheck = true; break;
                 case "--showcase": o.Showcase = true; break;

@@ -26,6 +26,22 @@ public static class GameSetup
         return world;
     }
 
+    /// <summary>A world for a replay: the store it was given (in memory), no data folder, so the player's files stay untouched.</summary>
+    public static World CreateReplayWorld(GameOptions options, SettingsStore store)
+    {
+        ResetStatics();
+        var world = new World(options.Seed, store);
+        store.Log = world.Log;
+        world.SetService(options);
+        world.SetService(TextAssets.FromAppFolder());
+        RegisterSystems(world);
+        world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
+        world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
+        world.Scenes.Register(SceneNames.UiShowcase, UiShowcaseLayout.Build);
+        world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
+        return world;
+    }
+
     /// <summary>A world whose store lives only in memory: for tests that need no files.</summary>
     public static World CreateTestWorld(int seed = 1, GameOptions? options = null)
     {

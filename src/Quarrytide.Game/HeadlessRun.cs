@@ -47,6 +47,7 @@ public static class HeadlessRun
             if (options.Levels is int levels && tally.LevelsDone >= levels) break;
         }
         world.Quit();
+        session.SaveRecordingAtEnd(errors ?? Console.Error);
         if (options.Report != null && !TryWriteReport(options.Report, loop.Frames, world, tally, session.Monkey, memory, errors ?? Console.Error)) return ReportFailedExitCode;
         output.WriteLine($"headless run: {loop.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
             + (exceptions > 0 ? " (stopped on an exception)" : ""));

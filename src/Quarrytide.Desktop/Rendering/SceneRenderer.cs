@@ -77,7 +77,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         int fbHeight = Raylib.GetRenderHeight(); // follows window resizes, unlike rlgl's own copy
-        Rlgl.Viewport((int)_area.X, fbHeight - (int)(_area.Y + _area.Height), (int)_area.Width, (int)_area.Height);
+        var px = DisplayScale.Current(); // the area is in window units, the viewport in pixels
+        Rlgl.Viewport((int)(_area.X * px.X), fbHeight - (int)((_area.Y + _area.Height) * px.Y), (int)(_area.Width * px.X), (int)(_area.Height * px.Y));
 
         var eye = DrawBatches.Mirror(camera.Position);
         var view = Matrix4x4.CreateLookAt(eye, DrawBatches.Mirror(camera.Target), DrawBatches.Mirror(camera.Up));
@@ -106,6 +107,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        DisplayScale.Restore2DModelView();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }

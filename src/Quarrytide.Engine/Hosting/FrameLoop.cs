@@ -20,6 +20,10 @@ public sealed class FrameLoop(World world)
     public long Frames { get; private set; }
     /// <summary>Called before each step to write that step's input (devices, the built-in player, a test).</summary>
     public Action<World>? WriteInput { get; set; }
+    /// <summary>Called after each frame's end (destruction and scene activation done): what a run's tally watches.</summary>
+    public Action? AfterFrame { get; set; }
+    /// <summary><see cref="Advance"/> takes no step once this many were taken (a replay's length, --frames).</summary>
+    public long StopAtFrame { get; set; } = long.MaxValue;
 
     /// <summary>One step whose end of frame is owed: the host may draw before <see cref="EndFrame"/>.</summary>
     public void Step()
@@ -39,6 +43,7 @@ public sealed class FrameLoop(World world)
         if (!_endOwed) return;
         _endOwed = false;
         World.EndFrame();
+        AfterFrame?.Invoke();
     }
 
     /// <summary>A whole frame with nothing drawn in between, as a headless run takes it.</summary>
@@ -56,7 +61,7 @@ public sealed class FrameLoop(World world)
     {
         _accumulated += Math.Clamp(realSeconds, 0, MaxRealSecondsPerFrame);
         int steps = 0;
-        while (_accumulated >= GameClock.StepSeconds && steps < MaxStepsPerFrame)
+        while (_accumulated >= GameClock.StepSeconds && steps < MaxStepsPerFrame && Frames < StopAtFrame)
         {
             Step();
             _accumulated -= GameClock.StepSeconds;

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Quarrytide.Engine;
 
-/// <summary>Keys the game reads; the host maps its keyboard onto these.</summary>
-public enum Key { None, Space, Up, Down, Left, Right, A, D, W, S, Escape, Enter, F11, Count }
+/// <summary>Keys the game reads; the host maps its keyboard (and a gamepad's buttons, Pad*) onto these.</summary>
+public enum Key { None, Space, Up, Down, Left, Right, A, D, W, S, Escape, Enter, F11, Tab, P, PadA, PadB, PadStart, Count }
 
 /// <summary>
 /// The input of the current step, written by the host before the step runs. Pointer coordinates
@@ -16,6 +16,10 @@ public sealed class InputState
     private readonly Dictionary<string, float> _axes = new();
 
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>A gamepad's left stick (or d-pad), -1..1 per axis, up positive; zero without a gamepad.</summary>
+    public Vector2 LeftStick { get; private set; }
+    /// <summary>A gamepad's right stick, -1..1 per axis, up positive.</summary>
+    public Vector2 RightStick { get; private set; }
     public Vector2 PointerDelta { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
@@ -29,6 +33,25 @@ public sealed class InputState
         PointerReleased = !held && PointerHeld;
         PointerPosition = position;
         PointerHeld = held;
+    }
+
+    /// <summary>Host call, once per step: the gamepad's sticks as they are now.</summary>
+    public void SetSticks(Vector2 left, Vector2 right) { LeftStick = left; RightStick = right; }
+
+    /// <summary>The held keys as bits (bit n is <see cref="Key"/> n): how a replay stores them.</summary>
+    public ulong HeldMask
+    {
+        get
+        {
+            ulong mask = 0;
+            for (int i = 0; i < _held.Length; i++) if (_held[i]) mask |= 1UL << i;
+            return mask;
+        }
+    }
+
+    public void SetHeldMask(ulong mask)
+    {
+        for (int i = 0; i < _held.Length; i++) _held[i] = (mask & (1UL << i)) != 0;
     }
 
     /// <summary>Host call, once per step: which keys are down now.</summary>

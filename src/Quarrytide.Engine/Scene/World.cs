@@ -41,7 +41,9 @@ public sealed class World
     /// <summary>Screen size in pixels as the game sees it (the host keeps it current).</summary>
     public (int Width, int Height) ScreenResolution { get; set; } = (540, 960);
     public bool FullScreen { get; set; }
-    public string AppVersion { get; set; } = "1.0.0";
+    /// <summary>The game's version: shown on the loading screen and stamped on replays.</summary>
+    public const string DefaultAppVersion = "1.0.0";
+    public string AppVersion { get; set; } = DefaultAppVersion;
     public string PackageId { get; set; } = "com.quarrytide.game";
     public bool QuitRequested { get; private set; }
     public bool IsPaused { get; private set; }

@@ -76,6 +76,9 @@ public sealed class SettingsStore
     public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => _texts.TryGetValue(key, out var v) ? v : defaultValue;
+    /// <summary>Every whole-number entry, and every text entry: what a replay keeps of the store it started from.</summary>
+    public IReadOnlyDictionary<string, int> IntEntries => _ints;
+    public IReadOnlyDictionary<string, string> TextEntries => _texts;
 
     public void SetInt(string key, int value)
     {

@@ -6,7 +6,7 @@ namespace Quarrytide.Engine;
 /// The aim joystick: pressed on its region and dragged away from its centre, it reads the
 /// deflection as -1..1 per axis (up positive) (<see cref="Radius"/> reference units reads 1). With
 /// <see cref="Floating"/> the centre is where the press began. Keys: A/D or Left/Right hold it
-/// fully to one side. The knob, when set, follows the deflection.
+/// fully to one side; a gamepad's right stick reads as it is tilted. The knob, when set, follows the deflection.
 /// </summary>
 public sealed class TouchJoystick : TouchControl
 {
@@ -49,8 +49,10 @@ public sealed class TouchJoystick : TouchControl
         bool keyHeld = false;
         if (input.IsHeld(Key.A) || input.IsHeld(Key.Left)) { keys -= 1f; keyHeld = true; }
         if (input.IsHeld(Key.D) || input.IsHeld(Key.Right)) { keys += 1f; keyHeld = true; }
-        IsPressed = _pointerHeld || keyHeld;
-        var value = _pointerHeld ? _pointerValue : new Vector2(keys, 0f);
+        var stick = input.RightStick;
+        bool stickHeld = stick != Vector2.Zero;
+        IsPressed = _pointerHeld || keyHeld || stickHeld;
+        var value = _pointerHeld ? _pointerValue : keyHeld ? new Vector2(keys, 0f) : stick;
         Horizontal = Math.Clamp(value.X, -1f, 1f);
         Vertical = Math.Clamp(value.Y, -1f, 1f);
         input.SetAxis(InputAxes.JoystickMoveX, Horizontal);

@@ -7,6 +7,7 @@ namespace Quarrytide.Engine;
 /// then the pointer's horizontal movement of this step divided by <see cref="PixelsPerUnit"/>, so a
 /// drag of 20 reference units in one step reads 1 (about what a mouse axis gives), and 0 otherwise.
 /// Keys: Space or Up hold the pad; Left and Right, while it is held, steer with a steady value.
+/// A gamepad: A (or the right trigger) holds it, the left stick steers in proportion, full tilt as a key.
 /// </summary>
 public sealed class TouchTrackPad : TouchControl
 {
@@ -28,13 +29,14 @@ public sealed class TouchTrackPad : TouchControl
 
     internal override void WriteAxes(InputState input)
     {
-        IsPressed = _pointerHeld || input.IsHeld(Key.Space) || input.IsHeld(Key.Up);
+        IsPressed = _pointerHeld || input.IsHeld(Key.Space) || input.IsHeld(Key.Up) || input.IsHeld(Key.PadA);
         float value = 0f;
         if (IsPressed)
         {
             value = _dragX / PixelsPerUnit;
             if (input.IsHeld(Key.Right)) value += KeySteer;
             if (input.IsHeld(Key.Left)) value -= KeySteer;
+            value += input.LeftStick.X * KeySteer;
         }
         _dragX = 0;
         Horizontal = value;

@@ -8,7 +8,7 @@ namespace Quarrytide.Engine;
 /// go the other way, so the topmost (last drawn) element takes a press. Runs at the input phase,
 /// before any game step of the frame sees the input.
 /// </summary>
-public sealed class UiSystem : IFrameSystem
+public sealed partial class UiSystem : IFrameSystem
 {
     /// <summary>Reference units the pointer moves before a scroll list takes a press from a button in it.</summary>
     public const float DragThreshold = 24f;
@@ -60,6 +60,7 @@ public sealed class UiSystem : IFrameSystem
         if (phase != FramePhase.Input) return;
         Rebuild();
         RoutePointer();
+        StepFocus();
         var input = _world.Input;
         for (int i = 0; i < _controls.Count; i++) _controls[i].WriteAxes(input);
     }
@@ -68,6 +69,7 @@ public sealed class UiSystem : IFrameSystem
     public UiDrawList BuildDrawList()
     {
         Rebuild();
+        AddFocusRing();
         return _drawList;
     }
 

@@ -13,7 +13,7 @@ public sealed class BackButton : Behaviour
 
     protected override void Update()
     {
-        if (World.Input.WasPressed(Key.Escape)) Back();
+        if (World.Input.WasPressed(Key.Escape) || World.Input.WasPressed(Key.PadB)) Back();
     }
 
     public void Back()

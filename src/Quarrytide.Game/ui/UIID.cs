@@ -9,4 +9,5 @@ public enum UIID
     POPUP_BONUS_REWARD = 3,
     POPUP_OUTFIT_REWARD = 4,
     POPUP_RATE = 5,
+    POPUP_PAUSE = 6,
 }

@@ -28,6 +28,23 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void AdvanceStopsAtTheFrameLimitAndTellsTheEndOfEveryFrame()
+    {
+        var loop = new FrameLoop(new World(1)) { StopAtFrame = 6 };
+        long ended = 0;
+        loop.AfterFrame = () => ended++;
+        loop.Advance(Step);
+        loop.EndFrame();
+        Assert.Equal(4, loop.Advance(4 * Step + 1e-9));
+        loop.EndFrame();
+        Assert.Equal(1, loop.Advance(4 * Step + 1e-9));
+        loop.EndFrame();
+        Assert.Equal(0, loop.Advance(Step + 1e-9));
+        Assert.Equal(6, loop.Frames);
+        Assert.Equal(6, ended);
+    }
+
+    [Fact]
     public void APauseForgetsTheTimePiledUp()
     {
         var loop = new FrameLoop(new World(1));

@@ -17,6 +17,7 @@ public static class LoadingPanelLayout
         var managerObject = new GameObject("GUIManager");
         var gui = managerObject.AddComponent<GUIManager>();
         managerObject.AddComponent<BackButton>();
+        managerObject.AddComponent<PauseKey>();
 
         var sub = new GameObject("SubCanvas");
         sub.AddComponent<Canvas>().SortOrder = 100;

@@ -12,6 +12,7 @@ public static class PopupTemplates
         PopupBonusRewardLayout.Template,
         PopupOutfitRewardLayout.Template,
         PopupRateLayout.Template,
+        PopupPauseLayout.Template,
     };
 
     /// <summary>Makes each loadable under "UI/Popups/" + its name, unless a test registered its own first.</summary>

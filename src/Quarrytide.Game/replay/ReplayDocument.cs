@@ -1,0 +1,86 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>
+/// What a replay holds: the version and options that shape play, the settings store the run started
+/// from (the profile document among them) and every step's input. <see cref="ReplayFile"/> reads and writes it.
+/// </summary>
+public sealed class ReplayDocument
+{
+    /// <summary>Bumped when the file's shape changes.</summary>
+    public const int CurrentFormat = 1;
+
+    public int Format { get; set; } = CurrentFormat;
+    public string Version { get; set; } = "";
+    public int Seed { get; set; }
+    public double AdFill { get; set; } = 1.0;
+    public bool Dev { get; set; }
+    public int? Level { get; set; }
+    public int? Shop { get; set; }
+    public int? Chest { get; set; }
+    public bool OutfitReward { get; set; }
+    public bool Rate { get; set; }
+    /// <summary>When the run was recorded: analytics records are stamped from it plus game time.</summary>
+    public DateTime StartUtc { get; set; }
+    /// <summary>The profile document the run started from, or null for a new player.</summary>
+    public string? Profile { get; set; }
+    /// <summary>The rest of the settings store at start (sound, music, vibration, rating).</summary>
+    public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
+    public List<InputRun> Runs { get; } = new();
+
+    public long FrameCount
+    {
+        get
+        {
+            long n = 0;
+            foreach (var run in Runs) n += run.Count;
+            return n;
+        }
+    }
+
+    /// <summary>The options of the recorded run that shape play; input comes from the file, so no built-in player.</summary>
+    public void ApplyTo(GameOptions options)
+    {
+        options.Seed = Seed;
+        options.AdFill = AdFill;
+        options.Dev = Dev; // the debug row's buttons would take presses the recorded run never saw
+        options.Level = Level;
+        options.Shop = Shop;
+        options.Chest = Chest;
+        options.OutfitReward = OutfitReward;
+        options.Rate = Rate;
+        options.Autoplay = false;
+        long frames = FrameCount;
+        options.Frames = options.Frames is long asked ? Math.Min(asked, frames) : frames;
+    }
+
+    public static ReplayDocument FromStart(GameOptions options, World world, DateTime startUtc)
+    {
+        var doc = new ReplayDocument
+        {
+            Version = world.AppVersion, Seed = options.Seed, AdFill = options.AdFill, Dev = options.Dev,
+            Level = options.Level, Shop = options.Shop, Chest = options.Chest, OutfitReward = options.OutfitReward,
+            Rate = options.Rate, StartUtc = startUtc,
+        };
+        var store = world.Store;
+        foreach (var (key, value) in store.IntEntries) doc.Ints[key] = value;
+        foreach (var (key, value) in store.TextEntries)
+        {
+            if (key == ProfileManager.ProfileKey) doc.Profile = value;
+            else doc.Texts[key] = value;
+        }
+        return doc;
+    }
+
+    /// <summary>A store in memory holding what the run started from: a replay never touches the player's files.</summary>
+    public Engine.Storage.SettingsStore MakeStore()
+    {
+        var store = Engine.Storage.SettingsStore.InMemory();
+        foreach (var (key, value) in Ints) store.SetInt(key, value);
+        foreach (var (key, value) in Texts) store.SetString(key, value);
+        if (Profile != null) store.SetString(ProfileManager.ProfileKey, Profile);
+        return store;
+    }
+}

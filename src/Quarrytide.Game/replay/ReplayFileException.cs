@@ -1,0 +1,4 @@
+namespace Quarrytide.Game;
+
+/// <summary>A replay file that cannot be played: missing, malformed, or made by another version.</summary>
+public sealed class ReplayFileException(string message) : Exception(message);

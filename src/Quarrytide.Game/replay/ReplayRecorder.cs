@@ -1,0 +1,37 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>
+/// Keeps every step's input as the devices and the built-in player left it, as runs of unchanged
+/// frames, so an hour of play stays small; <see cref="Save"/> writes the run so far as a replay.
+/// </summary>
+public sealed class ReplayRecorder(ReplayDocument start)
+{
+    private readonly List<InputRun> _runs = new(1024);
+
+    public long Frames { get; private set; }
+
+    /// <summary>Call once per step, after the step's input was written.</summary>
+    public void Record(InputState input)
+    {
+        var frame = InputFrame.Capture(input);
+        Frames++;
+        int last = _runs.Count - 1;
+        if (last >= 0 && _runs[last].Frame == frame)
+        {
+            var run = _runs[last];
+            run.Count++;
+            _runs[last] = run;
+            return;
+        }
+        _runs.Add(new InputRun(frame, 1));
+    }
+
+    public void Save(string path)
+    {
+        start.Runs.Clear();
+        start.Runs.AddRange(_runs);
+        ReplayFile.Save(start, path);
+    }
+}

@@ -1,0 +1,39 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>
+/// P, or Start on a gamepad, opens the pause menu during a run and closes it again. A run is under way
+/// once the truck button is gone and the runner is on its feet, with no popup open and no level loading;
+/// while it is, the UI's key focus rests, since the arrows steer and Space runs.
+/// </summary>
+public sealed class PauseKey : Behaviour
+{
+    private PlaySceneManager? _hud;
+
+    protected override void Update()
+    {
+        var gui = GUIManager.Instance;
+        if (gui == null) return;
+        if (!_hud.IsAlive() && World.Scenes.ActiveScene?.Name == SceneNames.PlayScene) _hud = World.FindObjectOfType<PlaySceneManager>();
+        bool running = IsRunning(World, gui, _hud);
+        UiSystem.Of(World).FocusSuspended = running;
+        var input = World.Input;
+        if (!input.WasPressed(Key.P) && !input.WasPressed(Key.PadStart)) return;
+        if (gui.TopOpenPopup() is PopupPause open)
+        {
+            open.Resume();
+            return;
+        }
+        if (running) PopupCaller.OpenPause();
+    }
+
+    public static bool IsRunning(World world, GUIManager gui, PlaySceneManager? hud)
+    {
+        if (gui.IsLoading || gui.TopOpenPopup() != null) return false;
+        if (world.Scenes.ActiveScene?.Name != SceneNames.PlayScene) return false;
+        if (!hud.IsAlive() || hud!.btn_MoveTruck == null || hud.btn_MoveTruck.GameObject.ActiveSelf) return false;
+        var runner = InGameObjectsManager.Instance.m_Char;
+        return runner.IsAlive() && !runner!.m_Dead;
+    }
+}

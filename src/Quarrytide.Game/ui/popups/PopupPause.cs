@@ -1,0 +1,143 @@
+using System.Globalization;
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game;
+
+/// <summary>
+/// The pause menu of a run (P, or Start on a gamepad): game time and the music stop while it is open.
+/// Resume, restart the level, the three settings toggles, save a replay of the session so far (a bug
+/// report then carries its own reproduction), or quit. Back resumes.
+/// </summary>
+public class PopupPause : UICanvas
+{
+    public const string ReplayFolder = "replays";
+
+    public Button? btn_Resume, btn_Restart, btn_SaveReplay, btn_Quit;
+    public Button? btn_Sound, btn_Music, btn_Vibrate;
+    public Image? img_Sound, img_Music, img_Vibrate;
+    public Text? txt_Status;
+
+    private float m_TimeScaleBefore = 1f;
+    private bool m_Paused;
+
+    public PopupPause() => IsOpenPrevious = false;
+
+    public bool IsPausing => m_Paused;
+
+    protected override void Awake()
+    {
+        m_ID = UIID.POPUP_PAUSE;
+        Init(false);
+        var gui = GUIManager.Instance;
+        if (gui == null) return;
+        gui.AddClickEvent(btn_Resume, Resume);
+        gui.AddClickEvent(btn_Restart, Restart);
+        gui.AddClickEvent(btn_SaveReplay, SaveReplay);
+        gui.AddClickEvent(btn_Quit, Quit);
+        gui.AddClickEvent(btn_Sound, ToggleSound);
+        gui.AddClickEvent(btn_Music, ToggleMusic);
+        gui.AddClickEvent(btn_Vibrate, ToggleVibrate);
+    }
+
+    public override void Setup()
+    {
+        if (txt_Status != null) txt_Status.Value = "";
+        ShowToggles();
+        if (m_Paused) return;
+        m_Paused = true;
+        m_TimeScaleBefore = World.Time.TimeScale;
+        World.Time.TimeScale = 0f;
+        var sound = SoundManager.Instance;
+        sound.m_BGM?.Pause();
+        sound.m_IngameShootingFx?.Pause();
+    }
+
+    public override void OnBack() => Resume();
+
+    public void Resume()
+    {
+        if (IsClosing) return;
+        Unpause();
+        OnClose();
+    }
+
+    public void Restart()
+    {
+        Resume();
+        var hud = World.FindObjectOfType<PlaySceneManager>();
+        if (hud != null) hud.Replay();
+        else GUIManager.Instance?.LoadPlayScene(false);
+    }
+
+    public void Quit()
+    {
+        Unpause();
+        World.RequestQuit();
+    }
+
+    /// <summary>Writes the session's replay into the data folder's "replays" and says where.</summary>
+    public void SaveReplay()
+    {
+        var session = World.GetService<GameSession>();
+        var folder = World.GetService<DataFolderInfo>();
+        if (session?.Recorder is not { } recorder || folder == null)
+        {
+            ShowStatus("This run is not being recorded");
+            return;
+        }
+        string name = string.Create(CultureInfo.InvariantCulture, $"level-{ProfileManager.GetLevel():000}-frame-{recorder.Frames:0000000}.qtr");
+        string path = Path.Combine(folder.Path, ReplayFolder, name);
+        try
+        {
+            session.SaveRecording(path);
+            Helper.DebugLog("replay saved: " + path);
+            ShowStatus("Saved " + Path.Combine(ReplayFolder, name));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Helper.DebugLog("replay not saved: " + e.Message);
+            ShowStatus("Could not save the replay");
+        }
+    }
+
+    public void ToggleSound() { Hud()?.OnSetSound(); ShowToggles(); }
+    public void ToggleMusic() { Hud()?.OnSetMusic(); ShowToggles(); }
+    public void ToggleVibrate() { Hud()?.OnSetVibrate(); ShowToggles(); }
+
+    private void Unpause()
+    {
+        if (!m_Paused) return;
+        m_Paused = false;
+        World.Time.TimeScale = m_TimeScaleBefore;
+        var sound = SoundManager.Instance;
+        sound.m_BGM?.UnPause();
+        sound.m_IngameShootingFx?.UnPause();
+    }
+
+    protected override void OnDestroy()
+    {
+        // A scene change while paused must not leave the game frozen.
+        if (m_Paused) World.Time.TimeScale = m_TimeScaleBefore;
+        base.OnDestroy();
+    }
+
+    private void ShowToggles()
+    {
+        var sprites = SpriteManager.Instance.m_Settings;
+        Show(img_Sound, SoundManager.Instance.GetSoundState() == 1 ? 1 : 0);
+        Show(img_Music, SoundManager.Instance.GetMusicState() == 1 ? 3 : 2);
+        Show(img_Vibrate, GameManager.Instance.GetVibrateState() == 1 ? 5 : 4);
+
+        void Show(Image? image, int index)
+        {
+            if (image != null) image.Sprite = SpriteManager.Pick(sprites, index, nameof(SpriteManager.m_Settings));
+        }
+    }
+
+    private void ShowStatus(string text)
+    {
+        if (txt_Status != null) txt_Status.Value = text;
+    }
+
+    private PlaySceneManager? Hud() => World.FindObjectOfType<PlaySceneManager>();
+}

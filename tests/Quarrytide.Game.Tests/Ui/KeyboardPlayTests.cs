@@ -1,0 +1,51 @@
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game.Tests.Ui;
+
+/// <summary>The game played without the pointer: the focus ring and the keys alone.</summary>
+public class KeyboardPlayTests
+{
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.PadA)]
+    public void TheFirstPushOnTheStartScreenRingsStartAndPressingItSendsTheTruck(Key press)
+    {
+        var ui = UiGame.Start();
+        var focus = UiSystem.Of(ui.World);
+        ui.Tap(Key.Down);
+        Assert.Same(ui.Hud.btn_MoveTruck, focus.Focused);
+        ui.Tap(press);
+        Assert.False(ui.Hud.btn_MoveTruck!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void DuringARunTheArrowsSteerAndTheRingRests()
+    {
+        var ui = UiGame.Start();
+        ui.Hud.btn_MoveTruck!.Press();
+        ui.Game.RunUntil("the run is under way", () => PauseKey.IsRunning(ui.World, ui.Gui, ui.Hud), 15);
+        ui.Step();
+        ui.Tap(Key.Down);
+        Assert.True(UiSystem.Of(ui.World).FocusSuspended);
+        Assert.False(UiSystem.Of(ui.World).FocusVisible);
+    }
+
+    [Fact]
+    public void ThePauseMenuIsWorkedByKeysFromResumeDownToRestart()
+    {
+        var ui = UiGame.Start();
+        ui.Hud.btn_MoveTruck!.Press();
+        ui.Game.RunUntil("the run is under way", () => PauseKey.IsRunning(ui.World, ui.Gui, ui.Hud), 15);
+        var hud = ui.Hud;
+        ui.Tap(Key.P);
+        var popup = Assert.IsType<PopupPause>(ui.Gui.TopOpenPopup());
+        var focus = UiSystem.Of(ui.World);
+        ui.Tap(Key.Down);
+        Assert.Same(popup.btn_Resume, focus.Focused);
+        ui.Tap(Key.Down);
+        Assert.Same(popup.btn_Restart, focus.Focused);
+        ui.Tap(Key.Enter);
+        ui.Game.RunUntil("a new play scene", () => ui.World.FindObjectOfType<PlaySceneManager>() is { } h && h != hud && !ui.Gui.IsLoading, 10);
+        Assert.Equal(1f, ui.World.Time.TimeScale);
+    }
+}
