@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quarrytide.Desktop.Rendering;
 using Quarrytide.Engine;
 using Quarrytide.Game;
@@ -41,9 +42,12 @@ public static class DesktopHost
         Action writeInput = autoplay == null ? () => DesktopInput.Write(world) : () => { DesktopInput.Write(world, pointer: false); autoplay.Write(world); };
         var pause = new FocusPause(world, loop);
         long rendered = 0;
+        var cap = new FrameCap(options.Fps);
+        var stats = new FrameStats();
 
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
+            long frameStart = Stopwatch.GetTimestamp();
             pause.Update();
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -62,12 +66,16 @@ public static class DesktopHost
             if (shoot) Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
             rendered++;
+            stats.Add(loop.Frames, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, steps, PlayFrameMeter.HoseSegments());
             if (steps > 0) world.EndFrame();
             if (shoot) break;
             if (options.Frames is long limit && loop.Frames >= limit) break;
+            cap.Wait(frameStart);
         }
 
         world.Quit();
+        if (options.Report != null) HeadlessRun.WriteReport(options.Report, loop.Frames, world, null, r => stats.AddTo(r, cap.TargetFps));
+        if (options.FrameLog != null) stats.WriteLog(options.FrameLog);
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();
         audio.Dispose();

@@ -31,6 +31,10 @@ public sealed class GameOptions
     public bool OutfitReward { get; set; }
     /// <summary>Dev: open the rate popup on the start screen.</summary>
     public bool Rate { get; set; }
+    /// <summary>Window: cap on drawn frames a second (0: none); unset, the display's rate.</summary>
+    public int? Fps { get; set; }
+    /// <summary>Window: one line per drawn frame (frame, wall ms, steps, hose segments) to this file.</summary>
+    public string? FrameLog { get; set; }
 
     public const string Usage = """
         quarrytide                       play in a window
@@ -53,6 +57,8 @@ public sealed class GameOptions
           --chest N                      (dev) open the bonus chest at start and open N of its cells
           --outfit-reward                (dev) open the outfit reward popup at start
           --rate                         (dev) open the rate popup at start
+          --fps N                        (window mode) draw at most N frames a second; 0: no cap
+          --frame-log FILE               (window mode) write each frame's wall ms, steps and hose length
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -91,6 +97,8 @@ public sealed class GameOptions
                 case "--chest": o.Chest = (int)Int(0); break;
                 case "--outfit-reward": o.OutfitReward = true; break;
                 case "--rate": o.Rate = true; break;
+                case "--fps": o.Fps = (int)Int(0); break;
+                case "--frame-log": o.FrameLog = Next(); break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

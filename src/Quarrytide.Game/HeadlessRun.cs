@@ -36,8 +36,10 @@ public static class HeadlessRun
         }
         long limit = options.Frames ?? (options.Levels is int n ? FramesPerLevel * n : DefaultFrames);
         int exceptions = 0;
+        var meter = new PlayFrameMeter();
         while (host.Frames < limit && !world.QuitRequested)
         {
+            meter.BeforeFrame();
             try { host.Step(); }
             catch (Exception e)
             {
@@ -46,11 +48,12 @@ public static class HeadlessRun
                 world.Log.Error("frame " + host.Frames + " failed: " + e);
                 break;
             }
+            meter.AfterFrame();
             tally.Observe();
             if (options.Levels is int levels && tally.LevelsDone >= levels) break;
         }
         world.Quit();
-        if (options.Report != null) WriteReport(options.Report, host, world, tally);
+        if (options.Report != null) WriteReport(options.Report, host.Frames, world, tally, meter.AddTo);
         output.WriteLine($"headless run: {host.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
             + (exceptions > 0 ? " (stopped on an exception)" : ""));
         return 0;
@@ -59,11 +62,15 @@ public static class HeadlessRun
     /// <summary>With --levels and no --frames, the run gives up after this many frames per level.</summary>
     public const long FramesPerLevel = 60 * 180;
 
-    public static void WriteReport(string path, HeadlessHost host, World world, LevelTally? tally = null)
+    public static void WriteReport(string path, HeadlessHost host, World world, LevelTally? tally = null) =>
+        WriteReport(path, host.Frames, world, tally, null);
+
+    /// <summary>As above for any host; <paramref name="addFigures"/> adds the host's own measurements.</summary>
+    public static void WriteReport(string path, long frames, World world, LevelTally? tally, Action<Dictionary<string, object?>>? addFigures)
     {
         var report = new Dictionary<string, object?>
         {
-            ["frames"] = host.Frames,
+            ["frames"] = frames,
             ["errors"] = world.Log.ErrorCount,
         };
         if (tally != null)
@@ -81,6 +88,7 @@ public static class HeadlessRun
             report["pieces"] = builder.m_LaidPieces.ToArray();
             report["mapLength"] = builder.m_MapLength;
         }
+        addFigures?.Invoke(report);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllText(path, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
