@@ -36,7 +36,7 @@ public static class HeadlessRun
         }
         long limit = options.Frames ?? (options.Levels is int n ? FramesPerLevel * n : DefaultFrames);
         int exceptions = 0;
-        var meter = new PlayFrameMeter();
+        var meter = new PlayFrameMeter(tally);
         while (host.Frames < limit && !world.QuitRequested)
         {
             meter.BeforeFrame();

@@ -16,15 +16,22 @@ public sealed class PlayFrameMeter
     private long _playFrames;
     private long _ticks;
     private long _started;
+    private readonly LevelTally? _tally;
+    private int _levelsSeen;
+    private long _levelFrames;
+    private long _levelTicks;
+    private readonly List<double> _levelSpeed = new();
 
-    public PlayFrameMeter()
+    public PlayFrameMeter(LevelTally? tally = null)
     {
+        _tally = tally;
         for (int g = 0; g < 3; g++) _collectionsAtStart[g] = GC.CollectionCount(g);
     }
 
     /// <summary>Call just before a frame's step.</summary>
     public void BeforeFrame()
     {
+        if (_tally != null && _tally.LevelsDone > _levelsSeen) EndLevel();
         _running = InGameObjectsManager.Instance is { } b && b.m_Char.IsAlive() && b.m_Char!.m_EState == EState.RUN;
         _started = Stopwatch.GetTimestamp();
         _bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -34,7 +41,10 @@ public sealed class PlayFrameMeter
     public void AfterFrame()
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesBefore;
-        _ticks += Stopwatch.GetTimestamp() - _started;
+        long ticks = Stopwatch.GetTimestamp() - _started;
+        _ticks += ticks;
+        _levelTicks += ticks;
+        _levelFrames++;
         if (!_running) return;
         _playBytes += bytes;
         _playFrames++;
@@ -45,6 +55,14 @@ public sealed class PlayFrameMeter
         InGameObjectsManager.Instance is { } b && b.m_Char.IsAlive() ? b.m_Char!.SegmentCount : 0;
 
     public double WallSeconds => (double)_ticks / Stopwatch.Frequency;
+
+    private void EndLevel()
+    {
+        _levelsSeen = _tally!.LevelsDone;
+        _levelSpeed.Add(Math.Round(_levelFrames * GameClock.StepSeconds / ((double)_levelTicks / Stopwatch.Frequency), 1));
+        _levelFrames = 0;
+        _levelTicks = 0;
+    }
 
     public void AddTo(Dictionary<string, object?> report)
     {
@@ -57,5 +75,11 @@ public sealed class PlayFrameMeter
             GC.CollectionCount(2) - _collectionsAtStart[2],
         };
         report["stepWallSeconds"] = Math.Round(WallSeconds, 3);
+        if (_tally != null)
+        {
+            if (_tally.LevelsDone > _levelsSeen) EndLevel();
+            report["levelSpeed"] = _levelSpeed.ToArray(); // game seconds per wall second of each level's steps
+        }
+        report["loadMapMs"] = PlaySceneLinks.LoadMapMs.ConvertAll(ms => Math.Round(ms, 2)).ToArray();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quarrytide.Engine;
 
 namespace Quarrytide.Game;
@@ -9,7 +10,15 @@ internal static class PlaySceneLinks
 
     public static void ReleaseAllPools() => ObjectPools.Of(World.Current).Release();
 
-    public static void LoadMap() => InGameObjectsManager.Instance.LoadMap();
+    /// <summary>Wall milliseconds of every map this process laid, first one first (performance figures).</summary>
+    public static List<double> LoadMapMs { get; } = new();
+
+    public static void LoadMap()
+    {
+        long start = Stopwatch.GetTimestamp();
+        InGameObjectsManager.Instance.LoadMap();
+        LoadMapMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
 
     public static void StartMoveTruck() => InGameObjectsManager.Instance.StartMoveTruck();
 
