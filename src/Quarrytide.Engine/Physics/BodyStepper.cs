@@ -16,9 +16,14 @@ internal sealed class BodyStepper
     private int _carriedCount;
     private float[] _bottom = new float[32];
     private byte[] _bottomState = new byte[32]; // 0 none yet, 1 measured at step start, 2 measure at its turn
+    private int[] _fallingAbove = new int[256];     // by collider slot: falling bodies at or above it
+    private Rigidbody?[] _firstFalling = new Rigidbody?[256];
 
     public void Step(PhysicsWorld physics, List<Collider> colliders, List<Rigidbody> bodies, Vector3 gravity, float dt)
     {
+        bool anyFalling = false;
+        for (int i = 0; i < bodies.Count && !anyFalling; i++) anyFalling = !bodies[i].IsKinematic;
+        if (!anyFalling) return;
         Measure(colliders, bodies);
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -57,56 +62,56 @@ internal sealed class BodyStepper
             _bottom = new float[Math.Max(bodies.Count, _bottom.Length * 2)];
             _bottomState = new byte[_bottom.Length];
         }
+        if (_fallingAbove.Length < colliders.Count)
+        {
+            _fallingAbove = new int[Math.Max(colliders.Count, _fallingAbove.Length * 2)];
+            _firstFalling = new Rigidbody?[_fallingAbove.Length];
+        }
         Array.Clear(_bottomState, 0, bodies.Count);
+        Array.Clear(_fallingAbove, 0, colliders.Count);
+        Array.Clear(_firstFalling, 0, colliders.Count);
+        // Colliders at or below a falling body may move during the step; only falling bodies' subtrees are walked.
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].IsKinematic) MarkFalling(bodies[i].Transform, bodies[i]);
         _groundCount = 0;
         _carriedCount = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c.IsTrigger) continue;
-            var owner = Walk(c.Transform, out var firstFalling, out int fallingAbove);
+            int fallingAbove = _fallingAbove[i];
             if (c is BoxCollider)
             {
                 if (fallingAbove == 0) AddGround(c);
                 else AddCarried(i);
             }
-            if (owner is not Rigidbody body || body.SlotIndex < 0 || body.IsKinematic) continue;
+            if (fallingAbove == 0 || c.CachedOwner() is not Rigidbody body || body.SlotIndex < 0 || body.IsKinematic) continue;
             int slot = body.SlotIndex;
-            if (fallingAbove != 1 || firstFalling != body) { _bottomState[slot] = 2; continue; }
+            if (fallingAbove != 1 || _firstFalling[i] != body) { _bottomState[slot] = 2; continue; }
             if (_bottomState[slot] == 2) continue;
-            c.BuildShape(out var s);
+            c.CachedShape(out var s);
             if (_bottomState[slot] == 0 || s.Bounds.Min.Y < _bottom[slot]) _bottom[slot] = s.Bounds.Min.Y;
             _bottomState[slot] = 1;
         }
     }
 
-    /// <summary>The nearest enabled body or controller at or above t, and the falling bodies at or above it.</summary>
-    private static Behaviour? Walk(Transform t, out Rigidbody? firstFalling, out int fallingAbove)
+    private void MarkFalling(Transform t, Rigidbody body)
     {
-        Behaviour? owner = null;
-        firstFalling = null;
-        fallingAbove = 0;
-        for (var p = t; p != null; p = p.Parent)
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
-            var comps = p.GameObject.Components;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                var comp = comps[i];
-                if (owner == null && comp is Rigidbody or CharacterController && comp is Behaviour b && !b.IsDestroyed && b.Enabled) owner = b;
-                if (comp is Rigidbody rb && rb.SlotIndex >= 0 && !rb.IsKinematic)
-                {
-                    firstFalling ??= rb;
-                    fallingAbove++;
-                }
-            }
+            if (comps[i] is not Collider c || c.SlotIndex < 0) continue;
+            _fallingAbove[c.SlotIndex]++;
+            _firstFalling[c.SlotIndex] ??= body;
         }
-        return owner;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) MarkFalling(children[i], body);
     }
 
     private void AddGround(Collider c)
     {
         if (_groundCount == _ground.Length) Array.Resize(ref _ground, _ground.Length * 2);
-        c.BuildShape(out var s);
+        c.CachedShape(out var s);
         _ground[_groundCount++] = s.Bounds;
     }
 

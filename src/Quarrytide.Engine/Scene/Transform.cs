@@ -15,6 +15,7 @@ public sealed class Transform : Component
     private readonly List<Transform> _children = new(2);
 
     private bool _dirty = true;
+    private long _version;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
 
@@ -166,10 +167,19 @@ public sealed class Transform : Component
         if (_parent != null) { _parent._children.Remove(this); _parent = null; }
     }
 
+    /// <summary>
+    /// Goes up whenever the world matrix goes stale (this transform, an ancestor, or the parent changed), so
+    /// values made from a clean matrix can be kept until it moves.
+    /// </summary>
+    internal long Version => _version;
+
+    internal bool IsDirty => _dirty;
+
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        _version++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
