@@ -17,6 +17,7 @@ public static class DesktopHost
         NativeAllocator.Pin();
         var world = GameSetup.CreateWorld(options);
         if (options.Dev) world.Log.Echo = Console.Out;
+        UiSystem.Of(world).LayoutForDrawing = true; // the renderer only reads the finished draw list
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

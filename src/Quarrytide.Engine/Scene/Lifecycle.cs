@@ -52,6 +52,7 @@ public sealed class Lifecycle
     {
         c.CreationSequence = ++_sequence;
         if (c is Rigidbody or CharacterController) PhysicsWorld.OwnersChanged();
+        UiChanges.Touch();
         if (c is not Behaviour b) return;
         _pendingInsert.Add(b);
         if (_buildStack.Count > 0) { _buildStack[^1].Add(b); return; }
@@ -129,6 +130,7 @@ public sealed class Lifecycle
     {
         if (obj.IsDestroyed) return;
         PhysicsWorld.OwnersChanged();
+        UiChanges.Touch();
         switch (obj)
         {
             case GameObject go: DestroyObject(go); break;

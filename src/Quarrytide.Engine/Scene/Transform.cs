@@ -85,6 +85,7 @@ public sealed class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == _parent) return;
+        UiChanges.Touch();
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'");
 
@@ -153,6 +154,7 @@ public sealed class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Add(this);
+        UiChanges.Touch();
     }
 
     public void SetAsFirstSibling()
@@ -160,6 +162,7 @@ public sealed class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(0, this);
+        UiChanges.Touch();
     }
 
     internal void DetachForDestroy()
@@ -180,6 +183,7 @@ public sealed class Transform : Component
         if (_dirty) return;
         _dirty = true;
         _version++;
+        if (GameObject is { IsUi: true }) UiChanges.Touch();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

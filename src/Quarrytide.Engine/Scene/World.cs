@@ -78,6 +78,7 @@ public sealed class World
             if (b.Started && b.IsActiveAndEnabled) b.LateUpdate();
         }
         RunSystems(FramePhase.LateTweens);
+        RunSystems(FramePhase.Ui);
         // 7 the host renders between Step and EndFrame
     }
 
