@@ -12,7 +12,11 @@ internal sealed class BodyStepper
 {
     private Bounds[] _ground = new Bounds[128];
     private int _groundCount;
-    private int[] _carriedBoxes = new int[16];
+    private int[] _carriedBoxes = new int[16];     // boxes under a falling body, by collider index
+    private Bounds[] _carriedBounds = new Bounds[16];
+    private bool[] _carriedByOne = new bool[16];   // under exactly one falling body: stale only once that one moved
+    private int[] _nextCarried = new int[16];      // the next box of the same body, -1 at the end
+    private int[] _firstCarried = new int[32];     // by body slot
     private int _carriedCount;
     private float[] _bottom = new float[32];
     private byte[] _bottomState = new byte[32]; // 0 none yet, 1 measured at step start, 2 measure at its turn
@@ -52,6 +56,11 @@ internal sealed class BodyStepper
             }
             body.Velocity = v;
             body.Transform.Position = next;
+            for (int k = _firstCarried[i]; k >= 0; k = _nextCarried[k])
+            {
+                colliders[_carriedBoxes[k]].CachedShape(out var moved);
+                _carriedBounds[k] = moved.Bounds;
+            }
         }
     }
 
@@ -61,6 +70,7 @@ internal sealed class BodyStepper
         {
             _bottom = new float[Math.Max(bodies.Count, _bottom.Length * 2)];
             _bottomState = new byte[_bottom.Length];
+            _firstCarried = new int[_bottom.Length];
         }
         if (_fallingAbove.Length < colliders.Count)
         {
@@ -68,6 +78,7 @@ internal sealed class BodyStepper
             _firstFalling = new Rigidbody?[_fallingAbove.Length];
         }
         Array.Clear(_bottomState, 0, bodies.Count);
+        Array.Fill(_firstCarried, -1, 0, bodies.Count);
         Array.Clear(_fallingAbove, 0, colliders.Count);
         Array.Clear(_firstFalling, 0, colliders.Count);
         // Colliders at or below a falling body may move during the step; only falling bodies' subtrees are walked.
@@ -83,7 +94,7 @@ internal sealed class BodyStepper
             if (c is BoxCollider)
             {
                 if (fallingAbove == 0) AddGround(c);
-                else AddCarried(i);
+                else AddCarried(i, c, fallingAbove == 1 ? _firstFalling[i]! : null);
             }
             if (fallingAbove == 0 || c.CachedOwner() is not Rigidbody body || body.SlotIndex < 0 || body.IsKinematic) continue;
             int slot = body.SlotIndex;
@@ -115,10 +126,26 @@ internal sealed class BodyStepper
         _ground[_groundCount++] = s.Bounds;
     }
 
-    private void AddCarried(int index)
+    private void AddCarried(int index, Collider c, Rigidbody? onlyBody)
     {
-        if (_carriedCount == _carriedBoxes.Length) Array.Resize(ref _carriedBoxes, _carriedBoxes.Length * 2);
-        _carriedBoxes[_carriedCount++] = index;
+        if (_carriedCount == _carriedBoxes.Length)
+        {
+            int size = _carriedBoxes.Length * 2;
+            Array.Resize(ref _carriedBoxes, size);
+            Array.Resize(ref _carriedBounds, size);
+            Array.Resize(ref _carriedByOne, size);
+            Array.Resize(ref _nextCarried, size);
+        }
+        int k = _carriedCount++;
+        _carriedBoxes[k] = index;
+        c.CachedShape(out var s);
+        _carriedBounds[k] = s.Bounds;
+        _carriedByOne[k] = onlyBody != null;
+        _nextCarried[k] = -1;
+        if (onlyBody == null) return;
+        int slot = onlyBody.SlotIndex;
+        _nextCarried[k] = _firstCarried[slot];
+        _firstCarried[slot] = k;
     }
 
     /// <summary>As <see cref="PhysicsWorld.GroundTop"/>, over the boxes measured at step start.</summary>
@@ -137,11 +164,16 @@ internal sealed class BodyStepper
         }
         for (int k = 0; k < _carriedCount; k++)
         {
-            var c = colliders[_carriedBoxes[k]];
-            c.BuildShape(out var s);
-            if (!s.Bounds.ContainsXZ(x, z)) continue;
-            float t = s.Bounds.Max.Y;
+            if (!_carriedByOne[k])
+            {
+                colliders[_carriedBoxes[k]].CachedShape(out var s);
+                _carriedBounds[k] = s.Bounds;
+            }
+            ref readonly var b = ref _carriedBounds[k]; // kept in step as its body moves
+            if (!b.ContainsXZ(x, z)) continue;
+            float t = b.Max.Y;
             if (t > maxTop || t <= top) continue;
+            var c = colliders[_carriedBoxes[k]];
             if (PhysicsWorld.IsUnder(c.Transform, mover)) continue;
             top = t;
             found = true;
