@@ -11,6 +11,7 @@ catch (ArgumentException e)
 }
 if (options.Help) { Console.WriteLine(GameOptions.Usage); return 0; }
 if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds, Console.Out);
+JitWarmup.Begin(typeof(GameOptions).Assembly, typeof(Quarrytide.Engine.World).Assembly);
 
 try
 {
