@@ -9,6 +9,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnableCalled;
     internal bool Registered;
+    internal bool BeingDeactivated;
 
     /// <summary>Whether the per-frame hooks run; toggling runs <see cref="OnEnable"/> / <see cref="OnDisable"/>.</summary>
     public bool Enabled

@@ -110,7 +110,10 @@ public sealed class Lifecycle
         var list = _scratch.ToArray();
         _scratch.Clear();
         foreach (var b in list) b.RunDisable();
-        _world.Routines.StopAllUnder(root);
+        // The routines to stop are those of the behaviours just collected: everything under the root.
+        foreach (var b in list) b.BeingDeactivated = true;
+        _world.Routines.StopAllOfMarked();
+        foreach (var b in list) b.BeingDeactivated = false;
     }
 
     public void RequestDestroy(EngineObject obj)
