@@ -21,7 +21,7 @@ public sealed class RunnerScene
         if (builder.level != level) throw new InvalidOperationException($"built level {builder.level}, not {level}");
         // Nothing on the track changes the hose while measuring.
         var map = builder.m_Links.GetMap()!;
-        foreach (var p in map.GameObject.GetComponentsInChildren<PipeCollect>()) GameObject.DestroyImmediate(p.GameObject);
+        foreach (var p in map.GameObject.GetComponentsInChildren<PipeCollect>(true)) GameObject.DestroyImmediate(p.GameObject);
         foreach (var c in map.GameObject.GetComponentsInChildren<Collider>(true))
             if (c.Tag == Pipe.CutterTag) c.Enabled = false; // blades of later pieces reach back over the runway
         builder.StartMoveTruck();

@@ -5,8 +5,9 @@ namespace Quarrytide.Desktop;
 
 /// <summary>
 /// Keeps the window from drawing flat out. With vsync honoured the swap already waits; where it has no
-/// effect (a virtual screen) the first frames come faster than the display's rate, and from then on we
-/// wait out each frame to that rate (60 when the monitor does not say). --fps N sets the cap, 0 removes it.
+/// effect (a virtual screen) frames come faster than the display's rate: every 30 frames are checked until
+/// they do, and from then on we wait out each frame to that rate (60 when the monitor does not say).
+/// --fps N sets the cap, 0 removes it.
 /// </summary>
 public sealed class FrameCap
 {
@@ -27,7 +28,7 @@ public sealed class FrameCap
     /// <summary>Waits, after the frame is on screen, until frameStart + the frame's share of a second.</summary>
     public void Wait(long frameStart)
     {
-        if (_fixedFps == null && _probed <= ProbeFrames) Probe();
+        if (_fixedFps == null && _targetSeconds <= 0) Probe();
         if (_targetSeconds <= 0) return;
         long due = frameStart + (long)(_targetSeconds * Stopwatch.Frequency);
         while (true)
@@ -47,8 +48,8 @@ public sealed class FrameCap
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (refresh <= 0) refresh = 60;
         double meanSeconds = (double)(Stopwatch.GetTimestamp() - _probeStart) / Stopwatch.Frequency / ProbeFrames;
-        // Much faster than the display: the swap does not wait for it.
+        // Much faster than the display: the swap does not wait for it. (Slow frames, a load, prove nothing.)
         if (meanSeconds < 0.8 / refresh) _targetSeconds = 1.0 / refresh;
-        _probed = ProbeFrames + 1;
+        _probed = -1;
     }
 }
