@@ -22,8 +22,9 @@ public sealed class RunnerScene
         // Nothing on the track changes the hose while measuring.
         var map = builder.m_Links.GetMap()!;
         foreach (var p in map.GameObject.GetComponentsInChildren<PipeCollect>(true)) GameObject.DestroyImmediate(p.GameObject);
+        // Nor do the triggers of later pieces (blades, carriers, keys) that reach back over the runway.
         foreach (var c in map.GameObject.GetComponentsInChildren<Collider>(true))
-            if (c.Tag == Pipe.CutterTag) c.Enabled = false; // blades of later pieces reach back over the runway
+            if (c.IsTrigger) c.Enabled = false;
         builder.StartMoveTruck();
         Host.RunUntil("the runner", () => builder.m_Char.IsAlive() && builder.m_Char!.SegmentCount > 0, 3);
         Runner = builder.m_Char!;
