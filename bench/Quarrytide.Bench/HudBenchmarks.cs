@@ -25,7 +25,7 @@ public class HudBenchmarks
     }
 
     [Benchmark]
-    public int LayoutAndDrawListOfTheStartScreen() => _ui.BuildDrawList().Count;
+    public int LayoutAndDrawListOfTheStartScreen() => _ui.LayOutNow().Count;
 
     [Benchmark]
     public void HeadlessStepOnTheStartScreen() => _host.Step();

@@ -26,6 +26,7 @@ public class LevelBenchmarks
         float dt = GameClock.StepSeconds;
         _host.BeforeStep = _ =>
         {
+            if (!_runner.IsAlive()) return; // a rebuilt level has no runner yet
             // Run down the middle and come back, so the frames stay on the track.
             if (_runner.Transform.Position.Z > 150) _runner.Transform.Position = new Vector3(0, 0, 0);
             _runner.cc_Owner.Move(new Vector3(0, -9.81f * dt, 0.2049f));
@@ -42,6 +43,8 @@ public class LevelBenchmarks
         _world.Scenes.LoadScene(SceneNames.PlayScene);
         ObjectPools.Of(_world).Release();
         builder.LoadMap();
+        // As in the game, a frame passes before the next level: the replaced scene is destroyed at its end.
+        _host.Step();
     }
 
     /// <summary>One step of a built level with the runner moving: physics over every collider, tweens, updates.</summary>

@@ -10,10 +10,12 @@ using Raylib_cs;
 // Frame time of our renderer against a bare Raylib loop drawing the same shapes, in one window.
 //   xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project bench/Quarrytide.RenderBench -- [--frames N] [--hose N]
 int frames = 600, hose = 300;
+string? shot = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
     if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
     else if (args[i] == "--hose") hose = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+    else if (args[i] == "--shot") shot = args[i + 1];
 }
 
 NativeAllocator.Pin();
@@ -36,6 +38,14 @@ var floor = new List<double>(frames);
 long allocated = 0;
 var clock = new Stopwatch();
 for (int warm = 0; warm < 60; warm++) { Frame(true); Frame(false); }
+if (shot != null)
+{
+    // A picture of our frame of the scene, to compare looks.
+    Raylib.BeginDrawing();
+    renderer.Draw(world, Letterbox.Current());
+    Screenshots.Save(shot);
+    Raylib.EndDrawing();
+}
 while (ours.Count < frames)
 {
     long before = GC.GetAllocatedBytesForCurrentThread();

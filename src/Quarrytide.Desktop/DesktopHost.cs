@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quarrytide.Desktop.Rendering;
 using Quarrytide.Engine;
 using Quarrytide.Game;
@@ -16,6 +17,7 @@ public static class DesktopHost
         NativeAllocator.Pin();
         var session = GameSession.Create(options, Console.Out);
         var world = session.World;
+        UiSystem.Of(world).LayoutForDrawing = true; // the renderer only reads the finished draw list
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // High DPI: the window keeps its size on screen on a scaled display and draws at the display's pixels.
@@ -40,16 +42,19 @@ public static class DesktopHost
         var loop = session.Loop;
         var pause = new FocusPause(world, loop);
         bool shotFailed = false;
+        var cap = new FrameCap(options.Fps);
+        var stats = new FrameStats();
 
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
+            long frameStart = Stopwatch.GetTimestamp();
             pause.Update();
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             // Esc reaches the game as its Back key; a scene without a Back handler just quits.
             if (!pause.IsPaused && Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
 
-            if (!pause.IsPaused) loop.Advance(Raylib.GetFrameTime());
+            int steps = pause.IsPaused ? 0 : loop.Advance(Raylib.GetFrameTime());
             audio.Update();
 
             Raylib.BeginDrawing();
@@ -61,13 +66,16 @@ public static class DesktopHost
             if (shoot) shotFailed = !Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
             loop.EndFrame();
+            stats.Add(loop.Frames, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, steps, PlayFrameMeter.HoseSegments());
             if (shoot) break;
             if (options.Frames is long limit && loop.Frames >= limit) break;
+            cap.Wait(frameStart);
         }
 
         world.Quit();
         session.SaveRecordingAtEnd(Console.Error);
-        if (options.Report != null) HeadlessRun.WriteReport(options.Report, loop.Frames, world, session.Tally);
+        if (options.Report != null) HeadlessRun.WriteReport(options.Report, loop.Frames, world, session.Tally, addFigures: r => stats.AddTo(r, cap.TargetFps));
+        if (options.FrameLog != null) stats.WriteLog(options.FrameLog);
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();
         audio.Dispose();

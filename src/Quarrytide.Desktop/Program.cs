@@ -22,6 +22,7 @@ if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
     Console.Error.WriteLine($"quarrytide: {noDisplay}");
     return DisplayCheck.NoDisplayExitCode;
 }
+JitWarmup.Begin(typeof(GameOptions).Assembly, typeof(Quarrytide.Engine.World).Assembly);
 
 try
 {

@@ -39,6 +39,10 @@ public sealed class GameOptions
     public bool Rate { get; set; }
     /// <summary>Random input from this seed (presses, drags, key holds), with spells of the built-in player.</summary>
     public int? Monkey { get; set; }
+    /// <summary>Window: cap on drawn frames a second (0: none); unset, the display's rate.</summary>
+    public int? Fps { get; set; }
+    /// <summary>Window: one line per drawn frame (frame, wall ms, steps, hose segments) to this file.</summary>
+    public string? FrameLog { get; set; }
 
     public const string Usage = """
         quarrytide                       play in a window
@@ -65,6 +69,8 @@ public sealed class GameOptions
           --outfit-reward                (dev) open the outfit reward popup at start
           --rate                         (dev) open the rate popup at start
           --monkey SEED                  random presses, drags and key holds through the game's input
+          --fps N                        (window mode) draw at most N frames a second; 0: no cap
+          --frame-log FILE               (window mode) write each frame's wall ms, steps and hose length
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -108,6 +114,8 @@ public sealed class GameOptions
                 case "--outfit-reward": o.OutfitReward = true; break;
                 case "--rate": o.Rate = true; break;
                 case "--monkey": o.Monkey = (int)Int(int.MinValue); break;
+                case "--fps": o.Fps = (int)Int(0); break;
+                case "--frame-log": o.FrameLog = Next(); break;
                 case "-h": case "--help": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

@@ -32,8 +32,10 @@ public static class HeadlessRun
         var memory = options.Levels != null ? new SoakMemory() : null;
         long limit = options.Frames ?? (options.Levels is int n ? FramesPerLevel * n : DefaultFrames);
         int exceptions = 0;
+        var meter = new PlayFrameMeter(tally);
         while (loop.Frames < limit && !world.QuitRequested)
         {
+            meter.BeforeFrame();
             try { loop.StepFrame(); }
             catch (Exception e)
             {
@@ -42,13 +44,14 @@ public static class HeadlessRun
                 world.Log.Error("frame " + loop.Frames + " failed: " + e);
                 break;
             }
+            meter.AfterFrame();
             tally.Observe();
             memory?.Observe(tally.LevelsDone);
             if (options.Levels is int levels && tally.LevelsDone >= levels) break;
         }
         world.Quit();
         session.SaveRecordingAtEnd(errors ?? Console.Error);
-        if (options.Report != null && !TryWriteReport(options.Report, loop.Frames, world, tally, session.Monkey, memory, errors ?? Console.Error)) return ReportFailedExitCode;
+        if (options.Report != null && !TryWriteReport(options.Report, loop.Frames, world, tally, session.Monkey, memory, meter.AddTo, errors ?? Console.Error)) return ReportFailedExitCode;
         output.WriteLine($"headless run: {loop.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
             + (exceptions > 0 ? " (stopped on an exception)" : ""));
         return 0;
@@ -71,9 +74,10 @@ public static class HeadlessRun
     /// <summary>Exit code when the run ended but its report could not be written.</summary>
     public const int ReportFailedExitCode = 1;
 
-    private static bool TryWriteReport(string path, long frames, World world, LevelTally tally, Monkey? monkey, SoakMemory? memory, TextWriter errors)
+    private static bool TryWriteReport(string path, long frames, World world, LevelTally tally, Monkey? monkey, SoakMemory? memory,
+        Action<Dictionary<string, object?>>? addFigures, TextWriter errors)
     {
-        try { WriteReport(path, frames, world, tally, monkey, memory); return true; }
+        try { WriteReport(path, frames, world, tally, monkey, memory, addFigures); return true; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             errors.WriteLine($"quarrytide: the report could not be written to {path}: {e.Message}");
@@ -81,7 +85,9 @@ public static class HeadlessRun
         }
     }
 
-    public static void WriteReport(string path, long frames, World world, LevelTally? tally = null, Monkey? monkey = null, SoakMemory? memory = null)
+    /// <summary>The run's report; <paramref name="addFigures"/> adds the host's own measurements.</summary>
+    public static void WriteReport(string path, long frames, World world, LevelTally? tally = null, Monkey? monkey = null, SoakMemory? memory = null,
+        Action<Dictionary<string, object?>>? addFigures = null)
     {
         var report = new Dictionary<string, object?>
         {
@@ -109,6 +115,7 @@ public static class HeadlessRun
             report["pieces"] = builder.m_LaidPieces.ToArray();
             report["mapLength"] = builder.m_MapLength;
         }
+        addFigures?.Invoke(report);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllText(path, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));

@@ -14,6 +14,7 @@ public sealed unsafe class GpuResources : IDisposable
 
     private readonly Mesh[] _plainMeshes = new Mesh[ShapeCount];
     private readonly Mesh[] _instancedMeshes = new Mesh[ShapeCount];
+    private readonly Mesh[] _crowdMeshes = new Mesh[ShapeCount];
     private readonly Shader _defaultShader;
     private bool _disposed;
 
@@ -32,10 +33,11 @@ public sealed unsafe class GpuResources : IDisposable
             var data = PrimitiveShapes.Build((MeshKind)i);
             _plainMeshes[i] = Upload(data);
             _instancedMeshes[i] = Upload(data);
+            _crowdMeshes[i] = Upload(PrimitiveShapes.BuildCrowd((MeshKind)i));
         }
 
         PlainShader = Raylib.LoadShaderFromMemory(ShadedSources.PlainVertex, ShadedSources.Fragment);
-        var instanced = Raylib.LoadShaderFromMemory(ShadedSources.InstancedVertex, ShadedSources.Fragment);
+        var instanced = Raylib.LoadShaderFromMemory(ShadedSources.InstancedVertex, ShadedSources.InstancedFragment);
         instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = ShadedSources.InstanceMatrixLocation;
         InstancedShader = instanced;
 
@@ -58,6 +60,13 @@ public sealed unsafe class GpuResources : IDisposable
 
     public Mesh PlainMesh(MeshKind kind) => _plainMeshes[(int)kind];
     public Mesh InstancedMesh(MeshKind kind) => _instancedMeshes[(int)kind];
+
+    /// <summary>Groups this large are a crowd of small copies (drops, hose segments) and take the light mesh.</summary>
+    public const int CrowdSize = 24;
+
+    public Mesh InstancedMesh(MeshKind kind, int count) => count >= CrowdSize ? _crowdMeshes[(int)kind] : _instancedMeshes[(int)kind];
+
+    public int CrowdTriangleCount(MeshKind kind) => _crowdMeshes[(int)kind].TriangleCount;
 
     private static Mesh Upload(MeshData data)
     {
@@ -96,6 +105,7 @@ public sealed unsafe class GpuResources : IDisposable
         for (int i = ShapeCount - 1; i >= 0; i--)
         {
             Raylib.UnloadMesh(_instancedMeshes[i]);
+            Raylib.UnloadMesh(_crowdMeshes[i]);
             Raylib.UnloadMesh(_plainMeshes[i]);
         }
     }

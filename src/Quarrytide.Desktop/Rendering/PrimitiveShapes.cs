@@ -72,10 +72,29 @@ public static class PrimitiveShapes
         return m;
     }
 
-    /// <summary>A pill: a straight middle half as tall as the whole, with rounded ends.</summary>
-    private static MeshData Capsule()
+    /// <summary>
+    /// The mesh for a crowd of one shape drawn small (a spray's drops, a long hose's segments): far fewer
+    /// triangles, no slivers at the poles, the same outline and shading at the size they are seen.
+    /// </summary>
+    public static MeshData BuildCrowd(MeshKind kind) => kind switch
     {
-        const int capStacks = 2;
+        MeshKind.Sphere => CrowdSphere(),
+        MeshKind.Capsule => Capsule(capStacks: 1, segments: 8, fanPoles: true),
+        _ => Build(kind),
+    };
+
+    /// <summary>A five-sided double pyramid with round normals: ten triangles that shade as a droplet.</summary>
+    private static MeshData CrowdSphere()
+    {
+        var profile = new List<(float R, float Y, Vector2 N)> { (0, 0.5f, Vector2.UnitY), (0.5f, 0, Vector2.UnitX), (0, -0.5f, -Vector2.UnitY) };
+        var m = new MeshData();
+        Lathe(m, profile, 5, fanPoles: true);
+        return m;
+    }
+
+    /// <summary>A pill: a straight middle half as tall as the whole, with rounded ends.</summary>
+    private static MeshData Capsule(int capStacks = 2, int segments = CapsuleSegments, bool fanPoles = false)
+    {
         const float capHeight = 0.25f;
         var profile = new List<(float R, float Y, Vector2 N)>();
         for (int i = 0; i <= capStacks; i++)
@@ -89,7 +108,7 @@ public static class PrimitiveShapes
             profile.Add((0.5f * MathF.Sin(a), -0.25f - capHeight * MathF.Cos(a), Vector2.Normalize(new Vector2(MathF.Sin(a) / 0.5f, -MathF.Cos(a) / capHeight))));
         }
         var m = new MeshData();
-        Lathe(m, profile, CapsuleSegments);
+        Lathe(m, profile, segments, fanPoles);
         return m;
     }
 
@@ -119,7 +138,7 @@ public static class PrimitiveShapes
     }
 
     /// <summary>Turns a profile (radius, height, normal in the radius-height plane) about the y axis.</summary>
-    private static void Lathe(MeshData m, List<(float R, float Y, Vector2 N)> profile, int segments = Segments)
+    private static void Lathe(MeshData m, List<(float R, float Y, Vector2 N)> profile, int segments = Segments, bool fanPoles = false)
     {
         int first = m.Positions.Count;
         int ring = segments + 1;
@@ -133,8 +152,9 @@ public static class PrimitiveShapes
             for (int s = 0; s < segments; s++)
             {
                 int a = first + p * ring + s, b = a + 1, c = a + ring, d = c + 1;
-                m.AddConvexTriangle(a, b, d);
-                m.AddConvexTriangle(a, d, c);
+                // At a pole one triangle of the pair has no area: leave it out.
+                if (!(fanPoles && profile[p].R == 0)) m.AddConvexTriangle(a, b, d);
+                if (!(fanPoles && profile[p + 1].R == 0)) m.AddConvexTriangle(a, d, c);
             }
     }
 

@@ -130,7 +130,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var material = _gpu.InstancedMaterial;
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Color;
                 _instancedSlots.SetUnlit(batch.Unlit);
-                Raylib.DrawMeshInstanced(_gpu.InstancedMesh(batch.Mesh), material, batch.Transforms, batch.Count);
+                Raylib.DrawMeshInstanced(_gpu.InstancedMesh(batch.Mesh, batch.Count), material, batch.Transforms, batch.Count);
                 instanced++;
             }
             else

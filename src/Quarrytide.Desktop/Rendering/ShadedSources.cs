@@ -3,6 +3,8 @@ namespace Quarrytide.Desktop.Rendering;
 /// <summary>
 /// GLSL of the one look everything shares: a warm sun, a sky-and-ground ambient, and a haze toward
 /// the horizon colour. One vertex stage per draw path; the instanced one reads its matrix per instance.
+/// Instanced groups are many small copies: their haze distance is taken per vertex (the software GL pays for
+/// every per-pixel operation); single shapes, the big ground among them, keep it per pixel.
 /// </summary>
 public static class ShadedSources
 {
@@ -32,15 +34,16 @@ public static class ShadedSources
         in vec3 vertexNormal;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 viewPosition;
         out vec3 fragNormal;
-        out vec3 fragWorld;
+        out float fragDistance;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceTransform);
             // The cofactor matrix turns normals right under non-uniform scale, without an inverse.
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            fragWorld = world.xyz;
+            fragDistance = distance(world.xyz, viewPosition);
             fragNormal = cofactor * vertexNormal;
             gl_Position = mvp * world;
         }
@@ -51,8 +54,8 @@ public static class ShadedSources
         in vec3 fragNormal;
         in vec3 fragWorld;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
         uniform vec3 viewPosition;
+        uniform vec3 sunDirection;
         uniform vec3 hazeColor;
         uniform vec2 hazeRange;
         uniform float unlit;
@@ -66,6 +69,29 @@ public static class ShadedSources
             vec3 lit = base * (ambient + vec3(0.55, 0.50, 0.42) * sun);
             vec3 color = mix(lit, base, unlit);
             float haze = clamp((distance(fragWorld, viewPosition) - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(color, hazeColor, haze * haze), colDiffuse.a);
+        }
+        """;
+
+    public const string InstancedFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in float fragDistance;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 hazeColor;
+        uniform vec2 hazeRange;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 base = colDiffuse.rgb;
+            float sun = max(dot(n, sunDirection), 0.0);
+            vec3 ambient = mix(vec3(0.50, 0.46, 0.48), vec3(0.78, 0.82, 0.90), 0.5 + 0.5 * n.y);
+            vec3 lit = base * (ambient + vec3(0.55, 0.50, 0.42) * sun);
+            vec3 color = mix(lit, base, unlit);
+            float haze = clamp((fragDistance - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
             finalColor = vec4(mix(color, hazeColor, haze * haze), colDiffuse.a);
         }
         """;

@@ -18,11 +18,11 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Loads the fonts; call once the window exists.</summary>
     public void Load() => _text.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
 
-    /// <summary>Lays out the world's UI and draws it, then the letterbox bars.</summary>
+    /// <summary>Draws the world's UI as its last step laid it out, then the letterbox bars.</summary>
     public void Draw(World world)
     {
         var box = Letterbox.Current();
-        Draw(UiSystem.Of(world).BuildDrawList(), box);
+        Draw(UiSystem.Of(world).DrawList, box);
         DrawBars(box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 

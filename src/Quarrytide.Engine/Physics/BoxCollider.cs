@@ -5,7 +5,9 @@ namespace Quarrytide.Engine;
 /// <summary>A box volume of the given size around <see cref="Collider.Center"/>, turning and scaling with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
 
     internal override void BuildShape(out ColliderShape shape)
     {

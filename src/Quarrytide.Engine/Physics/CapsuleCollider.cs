@@ -5,9 +5,13 @@ namespace Quarrytide.Engine;
 /// <summary>A capsule of total height <see cref="Height"/> along a local axis (0 = x, 1 = y, 2 = z).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
-    public int Direction { get; set; } = 1;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private int _direction = 1;
+
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+    public float Height { get => _height; set { _height = value; ShapeChanged(); } }
+    public int Direction { get => _direction; set { _direction = value; ShapeChanged(); } }
 
     internal override void BuildShape(out ColliderShape shape)
     {

@@ -10,8 +10,44 @@ public abstract class Collider : Behaviour
     /// <summary>Trigger volumes report contacts and never block movement.</summary>
     public bool IsTrigger { get; set; }
     public string Tag => GameObject.Tag;
+    private Vector3 _center;
+    private ColliderShape _shape;
+    private long _shapeVersion = -1;
+    private Behaviour? _owner;
+    private long _ownerVersion = -1;
+    private long _ownerEpoch = -1;
+
     /// <summary>Centre of the volume in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
+
+    /// <summary>A size of the volume changed: the kept world shape is stale.</summary>
+    protected void ShapeChanged() => _shapeVersion = -1;
+
+    /// <summary>The world shape, rebuilt only when the object or an ancestor moved or the volume changed.</summary>
+    internal void CachedShape(out ColliderShape shape)
+    {
+        var t = Transform;
+        if (t.IsDirty || _shapeVersion != t.Version)
+        {
+            BuildShape(out _shape); // leaves the matrix clean
+            _shapeVersion = t.Version;
+        }
+        shape = _shape;
+    }
+
+    /// <summary><see cref="PhysicsWorld.AttachedBody"/>, kept until the hierarchy above or any body or controller changes.</summary>
+    internal Behaviour? CachedOwner()
+    {
+        var t = Transform;
+        if (t.IsDirty) _ = t.LocalToWorldMatrix; // a clean matrix is what makes its version news of a new parent
+        if (_ownerVersion != t.Version || _ownerEpoch != PhysicsWorld.OwnerEpoch)
+        {
+            _owner = PhysicsWorld.AttachedBody(this);
+            _ownerVersion = t.Version;
+            _ownerEpoch = PhysicsWorld.OwnerEpoch;
+        }
+        return _owner;
+    }
 
     /// <summary>The volume in world space as it stands now.</summary>
     public ColliderShape WorldShape

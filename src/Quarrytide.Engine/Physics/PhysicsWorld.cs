@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Quarrytide.Engine;
 
@@ -23,6 +24,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private HashSet<long> _touching = new(256);
     private HashSet<long> _touchingBefore = new(256);
     private readonly List<(Collider A, Collider B)> _began = new(32);
+    private readonly BodyStepper _stepper = new();
 
     private PhysicsWorld(World world) => _world = world;
 
@@ -49,12 +51,17 @@ public sealed class PhysicsWorld : IFrameSystem
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_ignoreMask[layerA] & (1u << layerB)) != 0;
 
+    /// <summary>Goes up whenever a body or controller comes, goes or toggles, or anything is destroyed.</summary>
+    internal static long OwnerEpoch { get; private set; }
+
+    internal static void OwnersChanged() => OwnerEpoch++;
+
     internal void AddCollider(Collider c) => Add(_colliders, c, ref c.SlotIndex);
     internal void RemoveCollider(Collider c) => Remove(_colliders, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i);
-    internal void AddBody(Rigidbody b) => Add(_bodies, b, ref b.SlotIndex);
-    internal void RemoveBody(Rigidbody b) => Remove(_bodies, b, ref b.SlotIndex, static (x, i) => x.SlotIndex = i);
-    internal void AddController(CharacterController c) => Add(_controllers, c, ref c.SlotIndex);
-    internal void RemoveController(CharacterController c) => Remove(_controllers, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i);
+    internal void AddBody(Rigidbody b) { OwnersChanged(); Add(_bodies, b, ref b.SlotIndex); }
+    internal void RemoveBody(Rigidbody b) { OwnersChanged(); Remove(_bodies, b, ref b.SlotIndex, static (x, i) => x.SlotIndex = i); }
+    internal void AddController(CharacterController c) { OwnersChanged(); Add(_controllers, c, ref c.SlotIndex); }
+    internal void RemoveController(CharacterController c) { OwnersChanged(); Remove(_controllers, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i); }
 
     private static void Add<T>(List<T> list, T item, ref int slot)
     {
@@ -82,35 +89,12 @@ public sealed class PhysicsWorld : IFrameSystem
         Dispatch();
     }
 
-    private void StepBodies(float dt)
-    {
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
-            if (body.IsKinematic) continue;
-            var v = body.Velocity;
-            if (body.UseGravity) v += Gravity * dt;
-            var pos = body.Transform.Position;
-            var next = pos + v * dt;
-            body.IsGrounded = false;
-            if (v.Y <= 0 && LowestPointOf(body, out float bottom))
-            {
-                float lift = pos.Y - bottom; // from the body's origin down to its lowest collider point
-                if (GroundTop(next.X, next.Z, bottom + 0.05f, body, out float top) && next.Y - lift <= top)
-                {
-                    next.Y = top + lift;
-                    v.Y = 0;
-                    body.IsGrounded = true;
-                }
-            }
-            body.Velocity = v;
-            body.Transform.Position = next;
-        }
-    }
+    private void StepBodies(float dt) => _stepper.Step(this, _colliders, _bodies, Gravity, dt);
 
-    private bool LowestPointOf(Rigidbody body, out float bottom)
+    /// <summary>Lowest point of the body's own solid colliders, or its origin when it has none.</summary>
+    internal float LowestPointOf(Rigidbody body)
     {
-        bottom = float.MaxValue;
+        float bottom = float.MaxValue;
         bool any = false;
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -120,8 +104,7 @@ public sealed class PhysicsWorld : IFrameSystem
             if (s.Bounds.Min.Y < bottom) bottom = s.Bounds.Min.Y;
             any = true;
         }
-        if (!any) { bottom = body.Transform.Position.Y; }
-        return true;
+        return any ? bottom : body.Transform.Position.Y;
     }
 
     /// <summary>Top of the highest ground box under (x, z) that is not above maxTop; the mover's own boxes are skipped.</summary>
@@ -145,7 +128,7 @@ public sealed class PhysicsWorld : IFrameSystem
         return found;
     }
 
-    private static bool IsUnder(Transform t, Transform root)
+    internal static bool IsUnder(Transform t, Transform root)
     {
         for (var p = t; p != null; p = p.Parent) if (p == root) return true;
         return false;
@@ -173,8 +156,8 @@ public sealed class PhysicsWorld : IFrameSystem
         }
         for (int i = 0; i < n; i++)
         {
-            _colliders[i].BuildShape(out _shapes[i]);
-            _owners[i] = AttachedBody(_colliders[i]);
+            _colliders[i].CachedShape(out _shapes[i]);
+            _owners[i] = _colliders[i].CachedOwner();
             _keys[i] = _shapes[i].Bounds.Min.Z;
             _order[i] = i;
         }
@@ -204,7 +187,7 @@ public sealed class PhysicsWorld : IFrameSystem
                 if (!_touchingBefore.Contains(key)) _began.Add((a, b));
             }
         }
-        if (_began.Count > 1) _began.Sort(PairOrder.Instance);
+        if (_began.Count > 1) CollectionsMarshal.AsSpan(_began).Sort(PairOrder.Compare);
     }
 
     private void Dispatch()
@@ -259,10 +242,10 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 }
 
-internal sealed class PairOrder : IComparer<(Collider A, Collider B)>
+internal static class PairOrder
 {
-    public static readonly PairOrder Instance = new();
-    public int Compare((Collider A, Collider B) x, (Collider A, Collider B) y) =>
+    // A span sort with a cached delegate allocates nothing, unlike List.Sort with a comparer.
+    public static readonly Comparison<(Collider A, Collider B)> Compare = static (x, y) =>
         x.A.InstanceId != y.A.InstanceId ? x.A.InstanceId.CompareTo(y.A.InstanceId) : x.B.InstanceId.CompareTo(y.B.InstanceId);
 }
 

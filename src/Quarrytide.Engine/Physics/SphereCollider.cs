@@ -5,7 +5,9 @@ namespace Quarrytide.Engine;
 /// <summary>A ball of the given radius, scaled by the largest axis of its object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
     internal override void BuildShape(out ColliderShape shape)
     {

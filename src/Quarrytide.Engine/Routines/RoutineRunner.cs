@@ -39,14 +39,13 @@ public sealed class RoutineRunner
             if (_routines[i].Owner == owner) { _routines[i].IsDone = true; _compactNeeded = true; }
     }
 
-    internal void StopAllUnder(GameObject root)
+    /// <summary>Stops the routines of behaviours marked <see cref="Behaviour.BeingDeactivated"/>.</summary>
+    internal void StopAllOfMarked()
     {
         for (int i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
-            if (r.IsDone) continue;
-            for (var t = r.Owner.GameObject.Transform; t != null; t = t.Parent)
-                if (t.GameObject == root) { r.IsDone = true; _compactNeeded = true; break; }
+            if (!r.IsDone && r.Owner.BeingDeactivated) { r.IsDone = true; _compactNeeded = true; }
         }
     }
 

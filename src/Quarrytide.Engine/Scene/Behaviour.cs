@@ -9,6 +9,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnableCalled;
     internal bool Registered;
+    internal bool BeingDeactivated;
 
     /// <summary>Whether the per-frame hooks run; toggling runs <see cref="OnEnable"/> / <see cref="OnDisable"/>.</summary>
     public bool Enabled
@@ -18,6 +19,8 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (this is Rigidbody or CharacterController) PhysicsWorld.OwnersChanged();
+            UiChanges.Touch();
             if (IsDestroyed || !Awoken) return;
             if (value && GameObject.ActiveInHierarchy) RunEnable();
             else if (!value) RunDisable();

@@ -11,6 +11,8 @@ public enum FramePhase
     Tweens,
     /// <summary>Step 6: late tweens, after the late per-frame steps.</summary>
     LateTweens,
+    /// <summary>Step 7: the UI is laid out for drawing when something in it changed.</summary>
+    Ui,
     /// <summary>Step 8: after destruction, before a scene activates.</summary>
     EndOfFrame,
 }

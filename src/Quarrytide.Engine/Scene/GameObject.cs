@@ -34,6 +34,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Carries a UI part: moving it changes the UI layout.</summary>
+    internal bool IsUi;
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
@@ -56,6 +59,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value) return;
         bool parentActive = Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy;
         _activeSelf = value;
+        UiChanges.Touch();
         RefreshActiveInHierarchy();
         if (!parentActive || IsDestroyed) return;
         if (value) World.Lifecycle.Activate(this);
@@ -81,6 +85,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {c.GetType().Name} to destroyed object '{Name}'");
         c.Attach(this);
         _components.Add(c);
+        if (c is RectBox or UiGraphic or Canvas or CanvasGroup or Button or RectMask or TouchControl) IsUi = true;
         World.Lifecycle.ComponentAdded(c);
     }
 

@@ -8,6 +8,9 @@ public sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<Behaviour> _behaviours = new(256);
+    // Most behaviours override neither per-frame step; the frame walks only those that do.
+    private readonly List<Behaviour> _updaters = new(64);
+    private readonly List<Behaviour> _lateUpdaters = new(16);
     private readonly List<Behaviour> _pendingInsert = new(64);
     private readonly List<Behaviour> _startQueue = new(64);
     private readonly List<Behaviour> _startBatch = new(64);
@@ -21,6 +24,12 @@ public sealed class Lifecycle
 
     /// <summary>Behaviours in update order (ascending execution order, then creation).</summary>
     internal List<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>The behaviours, in update order, whose type overrides <see cref="Behaviour.Update"/>.</summary>
+    internal List<Behaviour> Updaters => _updaters;
+
+    /// <summary>The behaviours, in update order, whose type overrides <see cref="Behaviour.LateUpdate"/>.</summary>
+    internal List<Behaviour> LateUpdaters => _lateUpdaters;
 
     /// <summary>While a build is open, created components wait and are awoken together, in execution order.</summary>
     public void BeginBuild() => _buildStack.Add(new List<Behaviour>());
@@ -42,6 +51,8 @@ public sealed class Lifecycle
     internal void ComponentAdded(Component c)
     {
         c.CreationSequence = ++_sequence;
+        if (c is Rigidbody or CharacterController) PhysicsWorld.OwnersChanged();
+        UiChanges.Touch();
         if (c is not Behaviour b) return;
         _pendingInsert.Add(b);
         if (_buildStack.Count > 0) { _buildStack[^1].Add(b); return; }
@@ -99,7 +110,10 @@ public sealed class Lifecycle
         var list = _scratch.ToArray();
         _scratch.Clear();
         foreach (var b in list) b.RunDisable();
-        _world.Routines.StopAllUnder(root);
+        // The routines to stop are those of the behaviours just collected: everything under the root.
+        foreach (var b in list) b.BeingDeactivated = true;
+        _world.Routines.StopAllOfMarked();
+        foreach (var b in list) b.BeingDeactivated = false;
     }
 
     public void RequestDestroy(EngineObject obj)
@@ -118,6 +132,8 @@ public sealed class Lifecycle
     public void DestroyNow(EngineObject obj)
     {
         if (obj.IsDestroyed) return;
+        PhysicsWorld.OwnersChanged();
+        UiChanges.Touch();
         switch (obj)
         {
             case GameObject go: DestroyObject(go); break;
@@ -147,6 +163,8 @@ public sealed class Lifecycle
     private void Purge()
     {
         _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _updaters.RemoveAll(static b => b.IsDestroyed);
+        _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
         _purgeNeeded = false;
     }
 
@@ -160,13 +178,21 @@ public sealed class Lifecycle
 
     private void InsertSorted(Behaviour b)
     {
-        int lo = 0, hi = _behaviours.Count;
+        InsertSorted(_behaviours, b);
+        var steps = FrameSteps.Of(b.GetType());
+        if ((steps & FrameSteps.Update) != 0) InsertSorted(_updaters, b);
+        if ((steps & FrameSteps.LateUpdate) != 0) InsertSorted(_lateUpdaters, b);
+    }
+
+    private static void InsertSorted(List<Behaviour> list, Behaviour b)
+    {
+        int lo = 0, hi = list.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            if (CompareOrder(_behaviours[mid], b) <= 0) lo = mid + 1; else hi = mid;
+            if (CompareOrder(list[mid], b) <= 0) lo = mid + 1; else hi = mid;
         }
-        _behaviours.Insert(lo, b);
+        list.Insert(lo, b);
     }
 
     private static int CompareOrder(Behaviour a, Behaviour b)

@@ -15,6 +15,7 @@ public sealed class Transform : Component
     private readonly List<Transform> _children = new(2);
 
     private bool _dirty = true;
+    private long _version;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
 
@@ -84,6 +85,7 @@ public sealed class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == _parent) return;
+        UiChanges.Touch();
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'");
 
@@ -152,6 +154,7 @@ public sealed class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Add(this);
+        UiChanges.Touch();
     }
 
     public void SetAsFirstSibling()
@@ -159,6 +162,7 @@ public sealed class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(0, this);
+        UiChanges.Touch();
     }
 
     internal void DetachForDestroy()
@@ -166,10 +170,20 @@ public sealed class Transform : Component
         if (_parent != null) { _parent._children.Remove(this); _parent = null; }
     }
 
+    /// <summary>
+    /// Goes up whenever the world matrix goes stale (this transform, an ancestor, or the parent changed), so
+    /// values made from a clean matrix can be kept until it moves.
+    /// </summary>
+    internal long Version => _version;
+
+    internal bool IsDirty => _dirty;
+
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        _version++;
+        if (GameObject is { IsUi: true }) UiChanges.Touch();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

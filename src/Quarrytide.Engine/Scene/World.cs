@@ -64,7 +64,7 @@ public sealed class World
         RunSystems(FramePhase.Input);                 // 1 input
         Lifecycle.RunStarts();                        // 2 first-frame steps
         RunSystems(FramePhase.Physics);               // 3 physics
-        var list = Lifecycle.Behaviours;              // 4 per-frame steps
+        var list = Lifecycle.Updaters;                // 4 per-frame steps
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
@@ -73,12 +73,14 @@ public sealed class World
         Scenes.AdvanceLoads();                        // 5 routines, tweens
         Routines.ResumeDue(RoutineWait.Frame);
         RunSystems(FramePhase.Tweens);
+        list = Lifecycle.LateUpdaters;
         for (int i = 0; i < list.Count; i++)          // 6 late steps, late tweens
         {
             var b = list[i];
             if (b.Started && b.IsActiveAndEnabled) b.LateUpdate();
         }
         RunSystems(FramePhase.LateTweens);
+        RunSystems(FramePhase.Ui);
         // 7 the host renders between Step and EndFrame
     }
 

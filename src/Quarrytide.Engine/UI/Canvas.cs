@@ -13,7 +13,8 @@ public sealed class Canvas : Behaviour
     public const float ReferenceHeight = 1920f;
     public static readonly Vector2 ReferenceSize = new(ReferenceWidth, ReferenceHeight);
 
-    public int SortOrder { get; set; }
+    private int _sortOrder;
+    public int SortOrder { get => _sortOrder; set => UiChanges.Set(ref _sortOrder, value); }
 
     internal long Registration;
 

@@ -10,7 +10,9 @@ public sealed class CanvasGroup : Behaviour
     private float _alpha = 1f;
 
     /// <summary>0..1; a float property so fades can drive it.</summary>
-    public float Alpha { get => _alpha; set => _alpha = Math.Clamp(value, 0f, 1f); }
-    public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
+    public float Alpha { get => _alpha; set => UiChanges.Set(ref _alpha, Math.Clamp(value, 0f, 1f)); }
+    private bool _interactable = true;
+    public bool Interactable { get => _interactable; set => UiChanges.Set(ref _interactable, value); }
+    private bool _blocksRaycasts = true;
+    public bool BlocksRaycasts { get => _blocksRaycasts; set => UiChanges.Set(ref _blocksRaycasts, value); }
 }

@@ -12,19 +12,27 @@ public sealed class Image : UiGraphic
 
     public Image() => RaycastTarget = true;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    public Sprite? Sprite { get => _sprite; set => UiChanges.Set(ref _sprite, value); }
     /// <summary>Corner radius in reference units; half the short side makes a pill or a circle.</summary>
-    public float CornerRadius { get; set; }
-    public FillMethod FillMethod { get; set; }
-    public float FillAmount { get => _fillAmount; set => _fillAmount = Math.Clamp(value, 0f, 1f); }
+    private float _cornerRadius;
+    public float CornerRadius { get => _cornerRadius; set => UiChanges.Set(ref _cornerRadius, value); }
+    private FillMethod _fillMethod;
+    public FillMethod FillMethod { get => _fillMethod; set => UiChanges.Set(ref _fillMethod, value); }
+    public float FillAmount { get => _fillAmount; set => UiChanges.Set(ref _fillAmount, Math.Clamp(value, 0f, 1f)); }
     /// <summary>A sprite keeps its square shape inside a box of another shape.</summary>
-    public bool PreserveAspect { get; set; } = true;
+    private bool _preserveAspect = true;
+    public bool PreserveAspect { get => _preserveAspect; set => UiChanges.Set(ref _preserveAspect, value); }
 
-    public Color BorderColor { get; set; } = Color.Clear;
-    public float BorderWidth { get; set; }
+    private Color _borderColor = Color.Clear;
+    public Color BorderColor { get => _borderColor; set => UiChanges.Set(ref _borderColor, value); }
+    private float _borderWidth;
+    public float BorderWidth { get => _borderWidth; set => UiChanges.Set(ref _borderWidth, value); }
     /// <summary>A copy of the box drawn beneath it, offset (in reference units, y down): a drop shadow or a button's thick edge.</summary>
-    public Color ShadowColor { get; set; } = Color.Clear;
-    public Vector2 ShadowOffset { get; set; } = new(0, 10);
+    private Color _shadowColor = Color.Clear;
+    public Color ShadowColor { get => _shadowColor; set => UiChanges.Set(ref _shadowColor, value); }
+    private Vector2 _shadowOffset = new(0, 10);
+    public Vector2 ShadowOffset { get => _shadowOffset; set => UiChanges.Set(ref _shadowOffset, value); }
 
     internal override void Emit(UiDrawList list, in UiRect rect, in UiRect clip, Color tint, float scale)
     {

@@ -5,17 +5,26 @@ namespace Quarrytide.Engine;
 /// <summary>A line (or '\n'-separated lines) of text in its box; by default it does not take the pointer.</summary>
 public sealed class Text : UiGraphic
 {
-    public string Value { get; set; } = "";
+    private string _value = "";
+    public string Value { get => _value; set => UiChanges.Set(ref _value, value); }
     /// <summary>Height of a line in reference units.</summary>
-    public float FontSize { get; set; } = 48f;
-    public TextAlign Align { get; set; } = TextAlign.Center;
-    public bool Bold { get; set; }
+    private float _fontSize = 48f;
+    public float FontSize { get => _fontSize; set => UiChanges.Set(ref _fontSize, value); }
+    private TextAlign _align = TextAlign.Center;
+    public TextAlign Align { get => _align; set => UiChanges.Set(ref _align, value); }
+    private bool _bold;
+    public bool Bold { get => _bold; set => UiChanges.Set(ref _bold, value); }
     /// <summary>Shrinks the font so the longest line fits the box's width.</summary>
-    public bool ShrinkToFit { get; set; } = true;
-    public Color OutlineColor { get; set; } = Color.Clear;
-    public float OutlineWidth { get; set; }
-    public Color ShadowColor { get; set; } = Color.Clear;
-    public Vector2 ShadowOffset { get; set; } = new(0, 4);
+    private bool _shrinkToFit = true;
+    public bool ShrinkToFit { get => _shrinkToFit; set => UiChanges.Set(ref _shrinkToFit, value); }
+    private Color _outlineColor = Color.Clear;
+    public Color OutlineColor { get => _outlineColor; set => UiChanges.Set(ref _outlineColor, value); }
+    private float _outlineWidth;
+    public float OutlineWidth { get => _outlineWidth; set => UiChanges.Set(ref _outlineWidth, value); }
+    private Color _shadowColor = Color.Clear;
+    public Color ShadowColor { get => _shadowColor; set => UiChanges.Set(ref _shadowColor, value); }
+    private Vector2 _shadowOffset = new(0, 4);
+    public Vector2 ShadowOffset { get => _shadowOffset; set => UiChanges.Set(ref _shadowOffset, value); }
 
     internal override void Emit(UiDrawList list, in UiRect rect, in UiRect clip, Color tint, float scale)
     {

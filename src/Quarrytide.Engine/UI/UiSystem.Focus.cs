@@ -23,9 +23,12 @@ public sealed partial class UiSystem
     private Vector2? _afterScroll;
 
     /// <summary>The button in the ring, or null.</summary>
-    public Button? Focused { get; private set; }
+    public Button? Focused { get => _focused; private set => UiChanges.Set(ref _focused, value); }
     /// <summary>The ring is shown: a key or the gamepad moved it since the pointer last did anything.</summary>
-    public bool FocusVisible { get; private set; }
+    public bool FocusVisible { get => _focusVisible; private set => UiChanges.Set(ref _focusVisible, value); }
+    // the ring is part of the layout: moving it lays the UI out again
+    private Button? _focused;
+    private bool _focusVisible;
     /// <summary>Set by the game while its own keys mean something else (a run: arrows steer, Space runs).</summary>
     public bool FocusSuspended { get; set; }
 

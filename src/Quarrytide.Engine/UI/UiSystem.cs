@@ -6,7 +6,8 @@ namespace Quarrytide.Engine;
 /// Lays out the canvases, builds the UI draw list and routes the pointer. Everything runs in
 /// hierarchy order: parents before children, siblings in order, canvases by sort order; hit tests
 /// go the other way, so the topmost (last drawn) element takes a press. Runs at the input phase,
-/// before any game step of the frame sees the input.
+/// before any game step of the frame sees the input, and again at the end of the step when a host draws the
+/// UI; either lays out only when something the UI reads changed since the last layout (<see cref="UiChanges"/>).
 /// </summary>
 public sealed partial class UiSystem : IFrameSystem
 {
@@ -21,12 +22,13 @@ public sealed partial class UiSystem : IFrameSystem
     private HitEntry[] _hits = new HitEntry[64];
     private int _hitCount;
     private long _registrations;
+    private long _laidOutAt = -1;
 
     private Component? _pressed;
     private Component? _dragCandidate;
     private Vector2 _pressStart;
 
-    private struct HitEntry
+    internal struct HitEntry
     {
         public UiRect Rect;
         public UiRect Clip;
@@ -46,7 +48,7 @@ public sealed partial class UiSystem : IFrameSystem
         return system;
     }
 
-    /// <summary>The UI as last laid out (by the input phase or <see cref="BuildDrawList"/>).</summary>
+    /// <summary>The UI as last laid out (by the input phase, the UI phase or <see cref="BuildDrawList"/>).</summary>
     public UiDrawList DrawList => _drawList;
 
     /// <summary>The object of the topmost element under the pointer at this step's input, or null.</summary>
@@ -55,23 +57,50 @@ public sealed partial class UiSystem : IFrameSystem
     /// <summary>The pointer is over a UI element other than a touch control, so controls beneath it are not pressed.</summary>
     public bool IsPointerOverBlockingUi => Hovered != null && FindHandler(Hovered) is not TouchControl;
 
+    /// <summary>A host that draws the UI sets this: the draw list is then laid out at the end of every step.</summary>
+    public bool LayoutForDrawing { get; set; }
+
+    /// <summary>Tests: every skipped layout is done anyway and must come out the same, else it throws.</summary>
+    public static bool VerifySkippedLayouts { get; set; }
+
     public void Run(FramePhase phase)
     {
+        if (phase == FramePhase.Ui && LayoutForDrawing) LayOutIfChanged();
         if (phase != FramePhase.Input) return;
-        Rebuild();
+        LayOutIfChanged();
         RoutePointer();
         StepFocus();
         var input = _world.Input;
         for (int i = 0; i < _controls.Count; i++) _controls[i].WriteAxes(input);
     }
 
-    /// <summary>Lays out again and returns the draw list for the host to draw after the 3D pass.</summary>
+    /// <summary>The draw list for the host to draw after the 3D pass, laid out again if anything changed.</summary>
     public UiDrawList BuildDrawList()
     {
-        Rebuild();
-        AddFocusRing();
+        LayOutIfChanged();
         return _drawList;
     }
+
+    private void LayOutIfChanged()
+    {
+        if (_laidOutAt == UiChanges.Version)
+        {
+            if (VerifySkippedLayouts) LayoutCheck.Verify(this, _drawList, _hits, _hitCount);
+            return;
+        }
+        Rebuild();
+        _laidOutAt = UiChanges.Version;
+    }
+
+    /// <summary>Lays out now, changed or not (benchmarks, the layout check).</summary>
+    public UiDrawList LayOutNow()
+    {
+        Rebuild();
+        return _drawList;
+    }
+
+    internal UiDrawList CurrentDrawList => _drawList;
+    internal ReadOnlySpan<HitEntry> CurrentHits => new(_hits, 0, _hitCount);
 
     /// <summary>The topmost element that takes the pointer at the point, or null.</summary>
     public GameObject? HitTest(Vector2 point)
@@ -119,6 +148,7 @@ public sealed partial class UiSystem : IFrameSystem
             canvas.PlaceAsRoot();
             Visit(canvas.Transform, Canvas.ReferenceSize, new Vector2(0.5f), state, true);
         }
+        AddFocusRing();
     }
 
     private static bool Later(Canvas a, Canvas b) =>

@@ -17,7 +17,7 @@ public static class EventManager
 
     public static void RemoveListener(GameEvent e, Action handler)
     {
-        if (EventDictionary.TryGetValue(e, out var list)) list.Remove(handler);
+        if (EventDictionary.TryGetValue(e, out var list)) Listeners.Remove(list, handler);
     }
 
     public static void CallEvent(GameEvent e)

@@ -15,7 +15,7 @@ public static class EventManager1<T>
 
     public static void RemoveListener(GameEvent e, Action<T> handler)
     {
-        if (EventDictionaryWithParam.TryGetValue(e, out var list)) list.Remove(handler);
+        if (EventDictionaryWithParam.TryGetValue(e, out var list)) Listeners.Remove(list, handler);
     }
 
     public static void CallEvent(GameEvent e, T param)

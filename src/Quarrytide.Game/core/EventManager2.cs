@@ -15,7 +15,7 @@ public static class EventManager2<T1, T2>
 
     public static void RemoveListener(GameEvent e, Action<T1, T2> handler)
     {
-        if (EventDictionaryWithParam.TryGetValue(e, out var list)) list.Remove(handler);
+        if (EventDictionaryWithParam.TryGetValue(e, out var list)) Listeners.Remove(list, handler);
     }
 
     public static void CallEvent(GameEvent e, T1 param, T2 param2)

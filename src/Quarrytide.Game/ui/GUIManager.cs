@@ -253,7 +253,9 @@ public sealed class GUIManager : Behaviour
         yield return new WaitForSeconds(0.1f);
 
         GameManager.Instance.m_StartLonger = false;
+        long mapStart = System.Diagnostics.Stopwatch.GetTimestamp();
         InGameObjectsManager.Instance.LoadMap();
+        LoadMapMs.Add(System.Diagnostics.Stopwatch.GetElapsedTime(mapStart).TotalMilliseconds);
         FindMainCanvas();
         yield return new WaitForSeconds(0.1f);
 
@@ -277,6 +279,9 @@ public sealed class GUIManager : Behaviour
         }
         else hud.ShowTruckButton();
     }
+
+    /// <summary>Wall milliseconds of every map this process laid, first one first (performance figures only).</summary>
+    public static List<double> LoadMapMs { get; } = new();
 
     /// <summary>The rate prompt comes after winning into these levels.</summary>
     public static bool IsRateLevel(int level) => level == 4 || level == 8;

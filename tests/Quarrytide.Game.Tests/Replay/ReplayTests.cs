@@ -44,12 +44,13 @@ public sealed class ReplayTests
         Assert.Equal(PlayOnly(recorded), PlayOnly(replayed));
     }
 
-    // How the store was opened (a replay's lives in memory) and the soak's heap figures are not play.
+    // How the store was opened (a replay's lives in memory), heap and allocation figures and wall times are not play.
     private static string PlayOnly(JsonElement report)
     {
         var keys = new Dictionary<string, JsonElement>();
         foreach (var p in report.EnumerateObject())
-            if (p.Name is not ("store" or "memoryByLevel")) keys[p.Name] = p.Value;
+            if (p.Name is not ("store" or "memoryByLevel" or "bytesPerPlayFrame" or "gcCollections" or "stepWallSeconds" or "levelSpeed" or "loadMapMs"))
+                keys[p.Name] = p.Value;
         return JsonSerializer.Serialize(keys);
     }
 

@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Quarrytide.Desktop;
+
+/// <summary>Wall time of each drawn frame for the report ("frameMs", "slowFrames") and the --frame-log file.</summary>
+public sealed class FrameStats
+{
+    public const double SlowMs = 1000.0 / 60;
+
+    private readonly record struct Sample(long Frame, float WallMs, int Steps, int Segments);
+
+    private readonly List<Sample> _samples = new(1 << 14);
+
+    public void Add(long frame, double wallMs, int steps, int segments) =>
+        _samples.Add(new Sample(frame, (float)wallMs, steps, segments));
+
+    public void AddTo(Dictionary<string, object?> report, double targetFps)
+    {
+        int n = _samples.Count;
+        if (n == 0) return;
+        var ms = new double[n];
+        double sum = 0;
+        int slow = 0;
+        for (int i = 0; i < n; i++)
+        {
+            ms[i] = _samples[i].WallMs;
+            sum += ms[i];
+            if (ms[i] > SlowMs) slow++;
+        }
+        Array.Sort(ms);
+        report["frameMs"] = new Dictionary<string, double>
+        {
+            ["mean"] = Math.Round(sum / n, 3),
+            ["p50"] = Math.Round(ms[(n - 1) / 2], 3),
+            ["p99"] = Math.Round(ms[Math.Min(n - 1, (int)Math.Ceiling(n * 0.99) - 1)], 3),
+            ["max"] = Math.Round(ms[n - 1], 3),
+        };
+        report["slowFrames"] = Math.Round((double)slow / n, 4);
+        report["drawnFrames"] = n;
+        report["fpsCap"] = Math.Round(targetFps, 1);
+    }
+
+    public void WriteLog(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var w = new StreamWriter(path);
+        w.WriteLine("frame\twallMs\tsteps\tsegments");
+        foreach (var s in _samples)
+            w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.Frame}\t{s.WallMs:0.###}\t{s.Steps}\t{s.Segments}"));
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+
+namespace Quarrytide.Engine;
+
+/// <summary>
+/// Falls and lands the rigid bodies of one physics step. Ground boxes that no falling body carries, and the
+/// lowest point of every falling body, are measured once a step rather than once per body, so a cut hose of
+/// hundreds of falling segments costs bodies x ground boxes bound checks, not bodies x colliders shape builds.
+/// Anything an earlier body of the same step could have moved is measured at its turn, as before.
+/// </summary>
+internal sealed class BodyStepper
+{
+    private Bounds[] _ground = new Bounds[128];
+    private int _groundCount;
+    private int[] _carriedBoxes = new int[16];     // boxes under a falling body, by collider index
+    private Bounds[] _carriedBounds = new Bounds[16];
+    private bool[] _carriedByOne = new bool[16];   // under exactly one falling body: stale only once that one moved
+    private int[] _nextCarried = new int[16];      // the next box of the same body, -1 at the end
+    private int[] _firstCarried = new int[32];     // by body slot
+    private int _carriedCount;
+    private float[] _bottom = new float[32];
+    private byte[] _bottomState = new byte[32]; // 0 none yet, 1 measured at step start, 2 measure at its turn
+    private int[] _fallingAbove = new int[256];     // by collider slot: falling bodies at or above it
+    private Rigidbody?[] _firstFalling = new Rigidbody?[256];
+
+    public void Step(PhysicsWorld physics, List<Collider> colliders, List<Rigidbody> bodies, Vector3 gravity, float dt)
+    {
+        bool anyFalling = false;
+        for (int i = 0; i < bodies.Count && !anyFalling; i++) anyFalling = !bodies[i].IsKinematic;
+        if (!anyFalling) return;
+        Measure(colliders, bodies);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsKinematic) continue;
+            var v = body.Velocity;
+            if (body.UseGravity) v += gravity * dt;
+            var pos = body.Transform.Position;
+            var next = pos + v * dt;
+            body.IsGrounded = false;
+            if (v.Y <= 0)
+            {
+                float bottom = _bottomState[i] switch
+                {
+                    1 => _bottom[i],
+                    2 => physics.LowestPointOf(body),
+                    _ => pos.Y,
+                };
+                float lift = pos.Y - bottom; // from the body's origin down to its lowest collider point
+                if (GroundTop(colliders, next.X, next.Z, bottom + 0.05f, body.Transform, out float top) && next.Y - lift <= top)
+                {
+                    next.Y = top + lift;
+                    v.Y = 0;
+                    body.IsGrounded = true;
+                }
+            }
+            body.Velocity = v;
+            body.Transform.Position = next;
+            for (int k = _firstCarried[i]; k >= 0; k = _nextCarried[k])
+            {
+                colliders[_carriedBoxes[k]].CachedShape(out var moved);
+                _carriedBounds[k] = moved.Bounds;
+            }
+        }
+    }
+
+    private void Measure(List<Collider> colliders, List<Rigidbody> bodies)
+    {
+        if (_bottom.Length < bodies.Count)
+        {
+            _bottom = new float[Math.Max(bodies.Count, _bottom.Length * 2)];
+            _bottomState = new byte[_bottom.Length];
+            _firstCarried = new int[_bottom.Length];
+        }
+        if (_fallingAbove.Length < colliders.Count)
+        {
+            _fallingAbove = new int[Math.Max(colliders.Count, _fallingAbove.Length * 2)];
+            _firstFalling = new Rigidbody?[_fallingAbove.Length];
+        }
+        Array.Clear(_bottomState, 0, bodies.Count);
+        Array.Fill(_firstCarried, -1, 0, bodies.Count);
+        Array.Clear(_fallingAbove, 0, colliders.Count);
+        Array.Clear(_firstFalling, 0, colliders.Count);
+        // Colliders at or below a falling body may move during the step; only falling bodies' subtrees are walked.
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].IsKinematic) MarkFalling(bodies[i].Transform, bodies[i]);
+        _groundCount = 0;
+        _carriedCount = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.IsTrigger) continue;
+            int fallingAbove = _fallingAbove[i];
+            if (c is BoxCollider)
+            {
+                if (fallingAbove == 0) AddGround(c);
+                else AddCarried(i, c, fallingAbove == 1 ? _firstFalling[i]! : null);
+            }
+            if (fallingAbove == 0 || c.CachedOwner() is not Rigidbody body || body.SlotIndex < 0 || body.IsKinematic) continue;
+            int slot = body.SlotIndex;
+            if (fallingAbove != 1 || _firstFalling[i] != body) { _bottomState[slot] = 2; continue; }
+            if (_bottomState[slot] == 2) continue;
+            c.CachedShape(out var s);
+            if (_bottomState[slot] == 0 || s.Bounds.Min.Y < _bottom[slot]) _bottom[slot] = s.Bounds.Min.Y;
+            _bottomState[slot] = 1;
+        }
+    }
+
+    private void MarkFalling(Transform t, Rigidbody body)
+    {
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider c || c.SlotIndex < 0) continue;
+            _fallingAbove[c.SlotIndex]++;
+            _firstFalling[c.SlotIndex] ??= body;
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) MarkFalling(children[i], body);
+    }
+
+    private void AddGround(Collider c)
+    {
+        if (_groundCount == _ground.Length) Array.Resize(ref _ground, _ground.Length * 2);
+        c.CachedShape(out var s);
+        _ground[_groundCount++] = s.Bounds;
+    }
+
+    private void AddCarried(int index, Collider c, Rigidbody? onlyBody)
+    {
+        if (_carriedCount == _carriedBoxes.Length)
+        {
+            int size = _carriedBoxes.Length * 2;
+            Array.Resize(ref _carriedBoxes, size);
+            Array.Resize(ref _carriedBounds, size);
+            Array.Resize(ref _carriedByOne, size);
+            Array.Resize(ref _nextCarried, size);
+        }
+        int k = _carriedCount++;
+        _carriedBoxes[k] = index;
+        c.CachedShape(out var s);
+        _carriedBounds[k] = s.Bounds;
+        _carriedByOne[k] = onlyBody != null;
+        _nextCarried[k] = -1;
+        if (onlyBody == null) return;
+        int slot = onlyBody.SlotIndex;
+        _nextCarried[k] = _firstCarried[slot];
+        _firstCarried[slot] = k;
+    }
+
+    /// <summary>As <see cref="PhysicsWorld.GroundTop"/>, over the boxes measured at step start.</summary>
+    private bool GroundTop(List<Collider> colliders, float x, float z, float maxTop, Transform mover, out float top)
+    {
+        top = float.MinValue;
+        bool found = false;
+        for (int i = 0; i < _groundCount; i++)
+        {
+            ref readonly var b = ref _ground[i];
+            if (!b.ContainsXZ(x, z)) continue;
+            float t = b.Max.Y;
+            if (t > maxTop || t <= top) continue;
+            top = t;
+            found = true;
+        }
+        for (int k = 0; k < _carriedCount; k++)
+        {
+            if (!_carriedByOne[k])
+            {
+                colliders[_carriedBoxes[k]].CachedShape(out var s);
+                _carriedBounds[k] = s.Bounds;
+            }
+            ref readonly var b = ref _carriedBounds[k]; // kept in step as its body moves
+            if (!b.ContainsXZ(x, z)) continue;
+            float t = b.Max.Y;
+            if (t > maxTop || t <= top) continue;
+            var c = colliders[_carriedBoxes[k]];
+            if (PhysicsWorld.IsUnder(c.Transform, mover)) continue;
+            top = t;
+            found = true;
+        }
+        return found;
+    }
+}

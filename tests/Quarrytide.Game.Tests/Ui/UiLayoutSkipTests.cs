@@ -1,0 +1,37 @@
+using System.Text.Json;
+using Quarrytide.Engine;
+
+namespace Quarrytide.Game.Tests.Ui;
+
+/// <summary>
+/// The UI lays out only when something it reads changed. Here every skipped layout is done anyway and compared
+/// (a difference throws, which stops the run with an error), through played levels and the dev popups.
+/// </summary>
+[Collection(UiLayoutSkipTests.Sequential)]
+public class UiLayoutSkipTests
+{
+    public const string Sequential = "layout check";
+
+    [Theory]
+    [InlineData("levels 1-6", 6, null, null, null, null)]
+    [InlineData("level 25", 1, 25, null, null, null)]
+    [InlineData("shop", null, null, 12, null, 400L)]
+    [InlineData("chest", null, null, null, 3, 500L)]
+    public void ASkippedLayoutWouldHaveLaidOutTheSame(string what, int? levels, int? level, int? shop, int? chest, long? frames)
+    {
+        using var folder = new TempFolder();
+        string report = Path.Combine(folder.Path, "report.json");
+        var options = new GameOptions
+        {
+            Headless = true, Autoplay = levels != null, Levels = levels, Level = level, Dev = level != null,
+            Shop = shop, Chest = chest, Frames = frames, Report = report, DataDir = folder.Path,
+        };
+        UiSystem.VerifySkippedLayouts = true;
+        try { Assert.Equal(0, HeadlessRun.Run(options, TextWriter.Null)); }
+        finally { UiSystem.VerifySkippedLayouts = false; }
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.True(doc.RootElement.GetProperty("errors").GetInt32() == 0, what);
+        if (levels != null) Assert.Equal(levels, doc.RootElement.GetProperty("levelsWon").GetInt32());
+    }
+}
