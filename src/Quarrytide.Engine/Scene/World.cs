@@ -10,7 +10,7 @@ public sealed class World
     private readonly List<IFrameSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
 
-    public World(int seed = 0, Storage.SettingsStore? store = null)
+    public World(int seed = 0, SettingsStore? store = null)
     {
         Log = new DebugLog();
         Time = new GameClock();
@@ -19,7 +19,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Input = new InputState();
-        Store = store ?? Storage.SettingsStore.InMemory();
+        Store = store ?? SettingsStore.InMemory();
         s_current = this;
     }
 
@@ -34,7 +34,7 @@ public sealed class World
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
     public InputState Input { get; }
-    public Storage.SettingsStore Store { get; }
+    public SettingsStore Store { get; }
 
     /// <summary>Frames per second the game asks for; the hosts step at a fixed 60 regardless.</summary>
     public int TargetFrameRate { get; set; } = 60;

@@ -1,4 +1,4 @@
-namespace Quarrytide.Engine.Storage;
+namespace Quarrytide.Engine;
 
 /// <summary>Where the player's files live: the given folder, else $XDG_DATA_HOME/quarrytide, else ~/.local/share/quarrytide.</summary>
 public static class DataFolder

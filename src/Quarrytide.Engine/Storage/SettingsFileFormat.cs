@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Quarrytide.Engine.Storage;
+namespace Quarrytide.Engine;
 
 /// <summary>The store's file: {"format":1,"checksum":SHA-256 of the entries text,"entries":{...}}.</summary>
 internal static class SettingsFileFormat

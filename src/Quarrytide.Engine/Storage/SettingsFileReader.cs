@@ -1,4 +1,4 @@
-namespace Quarrytide.Engine.Storage;
+namespace Quarrytide.Engine;
 
 /// <summary>
 /// Reads a settings file only when it is a regular file of a size the game could have written: a pipe

@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Quarrytide.Engine.Storage;
+namespace Quarrytide.Engine;
 
 /// <summary>
 /// Key-value store of integers and texts, kept in one file that is rewritten whole on each change:

@@ -1,4 +1,4 @@
-namespace Quarrytide.Engine.Storage;
+namespace Quarrytide.Engine;
 
 /// <summary>A text asset: its path under the assets folder and its whole text.</summary>
 public sealed class TextAsset(string name, string text)

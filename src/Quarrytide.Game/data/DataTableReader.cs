@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quarrytide.Engine.Storage;
+using Quarrytide.Engine;
 
 namespace Quarrytide.Game;
 

@@ -75,9 +75,9 @@ public sealed class ReplayDocument
     }
 
     /// <summary>A store in memory holding what the run started from: a replay never touches the player's files.</summary>
-    public Engine.Storage.SettingsStore MakeStore()
+    public SettingsStore MakeStore()
     {
-        var store = Engine.Storage.SettingsStore.InMemory();
+        var store = SettingsStore.InMemory();
         foreach (var (key, value) in Ints) store.SetInt(key, value);
         foreach (var (key, value) in Texts) store.SetString(key, value);
         if (Profile != null) store.SetString(ProfileManager.ProfileKey, Profile);

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using Quarrytide.Engine;
-using Quarrytide.Engine.Storage;
 
 namespace Quarrytide.Engine.Tests;
 

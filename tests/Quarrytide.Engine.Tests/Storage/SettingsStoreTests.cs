@@ -1,5 +1,4 @@
 using Quarrytide.Engine;
-using Quarrytide.Engine.Storage;
 
 namespace Quarrytide.Engine.Tests;
 

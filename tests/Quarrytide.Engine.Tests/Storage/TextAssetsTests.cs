@@ -1,4 +1,3 @@
-using Quarrytide.Engine.Storage;
 
 namespace Quarrytide.Engine.Tests;
 

@@ -1,4 +1,4 @@
-using Quarrytide.Engine.Storage;
+using Quarrytide.Engine;
 
 namespace Quarrytide.Game.Tests;
 

@@ -156,7 +156,7 @@ public class GameDataTests
     {
         var fixture = GameFixture.Start(loadFirstScene: false);
         fixture.World.Store.SetString(ProfileManager.ProfileKey, "{\"m_Level\":7}");
-        fixture.World.GetService<Quarrytide.Engine.Storage.TextAssets>()!.Override(Chest, "[]");
+        fixture.World.GetService<Quarrytide.Engine.TextAssets>()!.Override(Chest, "[]");
         Assert.Throws<GameDataException>(() => GameSetup.LoadFirstScene(fixture.World));
         Assert.Equal("{\"m_Level\":7}", fixture.World.Store.GetString(ProfileManager.ProfileKey));
     }
@@ -168,7 +168,7 @@ public class GameDataTests
         var output = new StringWriter();
         var errors = new StringWriter();
         int code = HeadlessRun.Run(new GameOptions { Headless = true, DataDir = folder.Path, Frames = 10 }, output, errors,
-            world => world.GetService<Quarrytide.Engine.Storage.TextAssets>()!.Override(Outfits, """[{"ID": "x"}]"""));
+            world => world.GetService<Quarrytide.Engine.TextAssets>()!.Override(Outfits, """[{"ID": "x"}]"""));
 
         Assert.Equal(HeadlessRun.BadDataExitCode, code);
         Assert.Equal("quarrytide: bad game data in assets/data/characters.json, row 1, key \"ID\": \"x\" is not a whole decimal number",

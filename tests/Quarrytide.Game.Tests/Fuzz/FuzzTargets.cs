@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using Quarrytide.Engine;
-using Quarrytide.Engine.Storage;
 
 namespace Quarrytide.Game.Tests;
 
