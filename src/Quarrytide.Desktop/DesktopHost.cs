@@ -66,6 +66,7 @@ public static class DesktopHost
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();
         audio.Dispose();
+        scene.Dispose();
         gpu.Dispose();
         Raylib.CloseWindow();
         return 0;

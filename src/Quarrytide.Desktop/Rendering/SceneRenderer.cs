@@ -29,6 +29,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuResources _gpu;
     private readonly DrawBatches _batches = new();
     private readonly LabelTexts _texts = new();
+    private readonly ParticleRenderer _particles = new();
     private readonly ShaderSlots _plainSlots;
     private readonly ShaderSlots _instancedSlots;
     private Matrix4x4 _viewProjection;
@@ -67,6 +68,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         int instanced = 0, plain = 0;
         DrawGroups(transparent: false, ref instanced, ref plain);
         DrawGroups(transparent: true, ref instanced, ref plain);
+        _particles.Draw(list.Particles, list.Camera);
+        if (list.Particles.Length > 0) instanced++;
         End3D();
         LastCalls = (instanced, plain);
         DrawLabels(list.Labels);
@@ -169,5 +172,5 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose() { }
+    public void Dispose() => _particles.Dispose();
 }

@@ -13,6 +13,9 @@ public sealed class BlobShadow : Behaviour
     /// <summary>World-y the shadow never goes below (the ground under a lifted runner); none when NaN.</summary>
     public float GroundHeight = float.NaN;
 
+    /// <summary>Not shown once the object has dropped below its ground (a fall).</summary>
+    public bool IsShown => float.IsNaN(GroundHeight) || Transform.Position.Y > GroundHeight - 0.3f;
+
     public ParticleDraw Draw()
     {
         var p = Transform.Position;

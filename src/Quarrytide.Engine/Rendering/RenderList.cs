@@ -68,7 +68,7 @@ public sealed class RenderList
                 case ParticleSystem p when p.Enabled && !p.IsDestroyed && p.AliveCount > 0:
                     AddParticles(p);
                     break;
-                case BlobShadow b when b.Enabled && !b.IsDestroyed:
+                case BlobShadow b when b.Enabled && !b.IsDestroyed && b.IsShown:
                     AddParticle(b.Draw());
                     break;
                 case FollowCamera c when !_cameraFound && c.Enabled && !c.IsDestroyed:

@@ -58,7 +58,13 @@ public static class LevelTemplates
         Part(root, "Barrier", MeshKind.Box, new Vector3(0, 0.6f, 23f), new Vector3(TrackWidth, 1.2f, 0.5f), LevelLook.Barrier);
     });
 
-    public static readonly Template Truck = new("Truck", root => Figures.Truck(root));
+    public static readonly Template Truck = new("Truck", root =>
+    {
+        Figures.Truck(root);
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = 8f;
+        shadow.Opacity = 0.3f;
+    });
 
     /// <summary>Runner of each outfit: figure, controller, body volume and the pipe holder at its back.</summary>
     public static readonly Template[] Characters = Enumerable.Range(0, Figures.OutfitCount).Select(i => new Template("Character" + (i + 1), root =>
@@ -85,6 +91,9 @@ public static class LevelTemplates
         ch.anim_Owner = animator;
         // After the runner, so the hose swings from where the runner has just moved to.
         ch.m_HoseChain = root.AddComponent<HoseChain>();
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = 1.3f;
+        shadow.GroundHeight = 0f;
     })).ToArray();
 
     public static readonly Template[] MiniCharacters = Enumerable.Range(0, Figures.OutfitCount)
@@ -125,7 +134,9 @@ public static class LevelTemplates
             var flame = Part(root, "Fire" + i, MeshKind.Cone, new Vector3(-2.5f + 1.7f * i, 6.6f, -4.2f + 0.1f * i), new Vector3(1.1f, 1.8f, 1.1f), LevelLook.Fire);
             fires.Add(flame);
         }
+        foreach (var fire in fires) EffectFigures.Fire(fire, 1.1f);
         root.AddComponent<House>().g_Waters = fires.ToArray();
+        root.AddComponent<FireFade>();
     });
 
     public static readonly Template[] Houses = { House(0), House(1), House(2) };
@@ -183,9 +194,10 @@ public static class LevelTemplates
     {
         var jet = new GameObject(segment.World, "Water", segment.Transform);
         jet.Transform.LocalEulerAngles = new Vector3(170f, 0, 0);
-        const float length = 55f;
-        Figures.Glow(jet, "Jet", MeshKind.Cylinder, new Vector3(0, length * 0.5f, 0), new Vector3(0.3f, length, 0.3f), LevelLook.Water.Color);
-        Figures.Glow(jet, "Spray", MeshKind.Sphere, new Vector3(0, length, 0), new Vector3(2.2f), LevelLook.Water.Color);
+        var drops = jet.AddComponent<ParticleSystem>();
+        drops.Settings = EffectLooks.WaterJet();
+        jet.AddComponent<Effect>().particle = drops;
+        jet.AddComponent<WaterSplashes>();
         jet.SetActive(false);
         return jet;
     }
