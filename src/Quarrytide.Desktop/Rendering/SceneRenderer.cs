@@ -72,7 +72,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (list.Particles.Length > 0) instanced++;
         End3D();
         LastCalls = (instanced, plain);
-        DrawLabels(list.Labels);
+        DrawLabels(list.Labels, list.Meshes, list.Camera.Position);
         return true;
     }
 
@@ -146,7 +146,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawLabels(ReadOnlySpan<LabelDraw> labels)
+    private void DrawLabels(ReadOnlySpan<LabelDraw> labels, ReadOnlySpan<MeshDraw> meshes, Vector3 eye)
     {
         var font = _gpu.Font;
         for (int i = 0; i < labels.Length; i++)
@@ -159,14 +159,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             float y = _area.Y + (0.5f - clip.Y / clip.W * 0.5f) * _area.Height;
             float size = label.Size * _focal / clip.W * _area.Height * 0.5f;
             if (size < 4f || size > _area.Height) continue;
+            if (LabelOcclusion.Hidden(eye, label.Position, meshes)) continue;
             float spacing = _gpu.HasOwnFont ? 0f : size / 10f;
             var bytes = _texts.Get(label.Text);
             fixed (byte* text = bytes)
             {
                 var measured = Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);
                 var at = new Vector2(x - measured.X / 2f, y - measured.Y / 2f);
-                float shadow = MathF.Max(1f, size / 16f);
-                Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(shadow, shadow), size, spacing, new RColor(0, 0, 0, (int)(90 * fade)));
+                LabelOutline.Draw(font, text, at, size, spacing, label.Color.A * fade);
                 Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, DrawBatches.ToBytes(label.Color.WithAlpha(label.Color.A * fade)));
             }
         }

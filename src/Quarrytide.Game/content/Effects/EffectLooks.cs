@@ -14,10 +14,10 @@ public static class EffectLooks
 
     public static ParticleSettings WaterJet() => new()
     {
-        MaxParticles = 260, Duration = LoopSeconds, RatePerSecond = 110f,
-        Lifetime = new(2.2f, 2.4f), Speed = new(29f, 31f), SpreadDegrees = 2.2f, ShapeRadius = 0.08f,
-        Gravity = -15f, StartSize = new(0.34f, 0.46f), EndSizeFactor = 2.2f,
-        StartColor = WaterColor.WithAlpha(0.95f), EndColor = Color.FromHex("#E1F5FE").WithAlpha(0.55f),
+        MaxParticles = 600, Duration = LoopSeconds, RatePerSecond = 150f,
+        Lifetime = new(3.4f, 3.6f), Speed = new(29f, 31f), SpreadDegrees = 1.6f, ShapeRadius = 0.08f,
+        Gravity = -15f, StartSize = new(0.34f, 0.46f), EndSizeFactor = 1.8f,
+        StartColor = WaterColor.WithAlpha(0.95f), EndColor = Color.FromHex("#E1F5FE").WithAlpha(0.75f),
     };
 
     public static ParticleSettings Splash() => new()
@@ -55,9 +55,9 @@ public static class EffectLooks
 
     public static ParticleSettings FireworkBurst(float delay, Color colour) => new()
     {
-        MaxParticles = 70, Duration = LoopSeconds, Bursts = new[] { new ParticleBurst(delay, 60) },
-        Lifetime = new(1f, 1.5f), Speed = new(7f, 10f), SpreadDegrees = 180f, Drag = 1.4f, Gravity = -3f,
-        StartSize = new(0.55f, 0.8f), EndSizeFactor = 0.2f,
+        MaxParticles = 90, Duration = LoopSeconds, Bursts = new[] { new ParticleBurst(delay, 80) },
+        Lifetime = new(1.1f, 1.6f), Speed = new(9f, 12f), SpreadDegrees = 180f, Drag = 1.5f, Gravity = -3f,
+        StartSize = new(1.1f, 1.5f), EndSizeFactor = 0.3f,
         StartColor = Color.Lerp(colour, Color.White, 0.45f), EndColor = colour.WithAlpha(0f),
     };
 
@@ -101,6 +101,6 @@ public static class EffectLooks
     /// <summary>Where the firework's bursts go, from its spawn point (beside the runner) toward and over the house.</summary>
     public static readonly Vector3[] FireworkPoints =
     {
-        new(-14f, 16f, 6f), new(-26f, 21f, 10f), new(-38f, 17f, 4f), new(-20f, 26f, 14f), new(-32f, 25f, 0f), new(-8f, 22f, 10f),
+        new(-24f, 15f, 3f), new(-38f, 20f, -4f), new(-52f, 17f, 4f), new(-30f, 25f, 6f), new(-46f, 26f, -2f), new(-58f, 22f, -6f),
     };
 }

@@ -110,10 +110,10 @@ public static class LevelTemplates
         r.Mesh = MeshKind.Box;
         r.Material = new Material("ScoreLine", Color.White); // its own: SetScore recolours it
         var label = new GameObject(root.World, "Label", root.Transform);
-        label.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        label.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
         var text = label.AddComponent<TextLabel>();
         text.Text = "x";
-        text.Size = 1.1f;
+        text.Size = 1.7f;
         score.txt_Score = text;
         score.img_BG = r;
     });
@@ -198,6 +198,7 @@ public static class LevelTemplates
         drops.Settings = EffectLooks.WaterJet();
         jet.AddComponent<Effect>().particle = drops;
         jet.AddComponent<WaterSplashes>();
+        jet.AddComponent<JetAim>();
         jet.SetActive(false);
         return jet;
     }

@@ -20,6 +20,7 @@ public static class PlaySceneLayout
         camera.StageOffset = CameraLook.StageStart;
         camera.FieldOfView = CameraLook.FieldOfView;
         camera.Damping = CameraLook.Damping;
+        camera.AddComponent<ShotFraming>();
         PopupOutfitStage.Build(camera.Transform);
 
         var wind = new GameObject("Wind", camera.Transform);
