@@ -25,6 +25,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Labels are drawn over the picture without depth, so far ones (likely hidden behind
     /// something) fade out between these distances instead of showing through.</summary>
     public static readonly Vector2 LabelFade = new(35f, 50f);
+    /// <summary>Labels fade out as they rise into the HUD's top band (shares of the picture's height).</summary>
+    public static readonly Vector2 LabelHudBand = new(0.19f, 0.25f);
 
     private readonly GpuResources _gpu;
     private readonly DrawBatches _batches = new();
@@ -157,6 +159,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             float fade = Math.Clamp((LabelFade.Y - clip.W) / (LabelFade.Y - LabelFade.X), 0f, 1f);
             float x = _area.X + (clip.X / clip.W * 0.5f + 0.5f) * _area.Width;
             float y = _area.Y + (0.5f - clip.Y / clip.W * 0.5f) * _area.Height;
+            fade *= Math.Clamp(((y - _area.Y) / _area.Height - LabelHudBand.X) / (LabelHudBand.Y - LabelHudBand.X), 0f, 1f);
+            if (fade <= 0f) continue;
             float size = label.Size * _focal / clip.W * _area.Height * 0.5f;
             if (size < 4f || size > _area.Height) continue;
             if (LabelOcclusion.Hidden(eye, label.Position, meshes)) continue;

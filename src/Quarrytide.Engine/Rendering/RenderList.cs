@@ -36,6 +36,7 @@ public sealed class RenderList
         var loaded = world.Scenes.Loaded;
         for (int i = 0; i < loaded.Count; i++) VisitRoots(loaded[i].Roots);
         VisitRoots(world.Scenes.Persistent.Roots);
+        if (world.GetService<LabelVisibility>() is { Hidden: true }) _labelCount = 0;
         if (_cameraFound && world.GetService<ICameraShake>() is { } shake)
         {
             var view = Camera;

@@ -18,6 +18,7 @@ public sealed class EffectBursts : Behaviour
     private readonly float[] _labelAges = new float[CutLabels];
     private readonly Vector3[] _labelStarts = new Vector3[CutLabels];
     private int _nextLabel;
+    private TextLabel? _fallLabel;
     private Action<int>? _onColour;
     private Action? _onEnd;
 
@@ -39,6 +40,12 @@ public sealed class EffectBursts : Behaviour
             go.SetActive(false);
             _labels[i] = label;
         }
+        var fall = new GameObject(World, "FallLabel", Transform);
+        _fallLabel = fall.AddComponent<TextLabel>();
+        _fallLabel.Text = "Oops!";
+        _fallLabel.Size = 1.5f;
+        _fallLabel.Color = Color.FromHex("#FF5252");
+        fall.SetActive(false);
     }
 
     protected override void OnEnable()
@@ -57,6 +64,7 @@ public sealed class EffectBursts : Behaviour
 
     protected override void Update()
     {
+        ShowFall();
         for (int i = 0; i < CutLabels; i++)
         {
             var label = _labels[i];
@@ -66,6 +74,18 @@ public sealed class EffectBursts : Behaviour
             label.Transform.Position = _labelStarts[i] + new Vector3(0, 1.6f * t, 0);
             label.Alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
         }
+    }
+
+    /// <summary>Once the runner drops off the track, an "Oops!" stands where it left, until the level reloads.</summary>
+    private void ShowFall()
+    {
+        if (_fallLabel == null || _fallLabel.GameObject.ActiveSelf) return;
+        var runner = InGameObjectsManager.Instance.m_Char;
+        if (!runner.IsAlive()) return;
+        var at = runner!.Transform.Position;
+        if (at.Y > ShotFraming.FallHeight && !runner.m_Dead) return;
+        _fallLabel.Transform.Position = new Vector3(at.X, 2.2f, at.Z);
+        _fallLabel.GameObject.SetActive(true);
     }
 
     /// <summary>A saw has cut the hose at segment <paramref name="segment"/> of <paramref name="segments"/>.</summary>
