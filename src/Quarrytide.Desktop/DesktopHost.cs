@@ -32,6 +32,8 @@ public static class DesktopHost
         ui.Load();
         var gpu = new GpuResources(FontFiles.Find());
         var scene = new SceneRenderer(gpu);
+        var portraits = new PortraitCache(gpu);
+        ui.Portraits = portraits;
 
         session.Begin(DesktopInput.Write);
         if (options.SoundCheck) SoundCheck.Begin(world);
@@ -49,6 +51,7 @@ public static class DesktopHost
             if (!pause.IsPaused) loop.Advance(Raylib.GetFrameTime());
             audio.Update();
 
+            portraits.RenderPending(); // outside the frame's passes and clipping
             Raylib.BeginDrawing();
             scene.Draw(world, Letterbox.Current()); // sky only while the scene has no camera (the loading screen)
             // The 3D pass ends here: the 2D UI draws on top of it from this point.
@@ -66,6 +69,8 @@ public static class DesktopHost
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();
         audio.Dispose();
+        ui.Portraits = null;
+        portraits.Dispose();
         scene.Dispose();
         gpu.Dispose();
         Raylib.CloseWindow();

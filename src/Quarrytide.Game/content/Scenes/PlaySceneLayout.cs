@@ -43,6 +43,7 @@ public static class PlaySceneLayout
         new GameObject(ConfigKeys.m_Map, level.Transform);
         LevelTemplates.StartArea(level.Transform);
         LevelTemplates.DeadPlane(level.Transform);
+        SceneryFigures.Build(level.Transform, LevelTemplates.DeadPlaneDepth + 0.5f);
 
         CameraRig(CameraLook.RigStartEuler);
         HudLayout.Build(scene);

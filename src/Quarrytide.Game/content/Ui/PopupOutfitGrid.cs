@@ -84,6 +84,12 @@ public static class PopupOutfitGrid
         chest.Value = "Chest";
         card.txt_Name = Title(t, "txt_Name", "", 36, Bottom, new Vector2(0, -12), new Vector2(200, 48));
         card.txt_Name.OutlineWidth = 2.5f;
+        var tagText = Title(t, "txt_Tag", "", 26, UiKit.Top, new Vector2(-22, 18), new Vector2(140, 34));
+        tagText.OutlineWidth = 2f;
+        tagText.ShrinkToFit = true;
+        var nameTag = root.AddComponent<CardNameTag>();
+        nameTag.card = card;
+        nameTag.tag = tagText;
 
         var outline = Stretch(t, "g_SelectedOutline", -9, -9, -9, -19).AddComponent<Image>();
         outline.Color = new Color(1, 1, 1, 0.001f);
