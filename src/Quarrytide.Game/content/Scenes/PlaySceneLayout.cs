@@ -24,11 +24,8 @@ public static class PlaySceneLayout
         PopupOutfitStage.Build(camera.Transform);
 
         var wind = new GameObject("Wind", camera.Transform);
-        foreach (var (x, y, length) in CameraLook.WindStreaks)
-        {
-            var streak = Figures.Part(wind, "Streak", MeshKind.Box, new Vector3(x, y, 6f), new Vector3(0.015f, 0.015f, length), CameraLook.WindColor);
-            streak.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
-        }
+        var streaks = EffectFigures.Emitter(wind, "Streaks", EffectLooks.Wind(), new Vector3(0, 0, 14f), loop: true);
+        streaks.Transform.LocalEulerAngles = new Vector3(-90f, 0, 0); // thrown back past the lens
         wind.SetActive(false);
 
         var director = rig.AddComponent<CameraController>();
@@ -46,6 +43,9 @@ public static class PlaySceneLayout
         SceneryFigures.Build(level.Transform, LevelTemplates.DeadPlaneDepth + 0.5f);
 
         CameraRig(CameraLook.RigStartEuler);
+        var effects = new GameObject("Effects");
+        effects.AddComponent<EffectBursts>();
+        effects.AddComponent<WorldLabelGate>();
         HudLayout.Build(scene);
     }
 }
