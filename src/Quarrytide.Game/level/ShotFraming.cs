@@ -19,6 +19,8 @@ public sealed class ShotFraming : Behaviour, ICameraFraming
     public const float FinalFieldOfView = 52f;
     /// <summary>Below this height the runner has left the track.</summary>
     public const float FallHeight = -0.8f;
+    /// <summary>How far the eye keeps from an obstacle's surface.</summary>
+    public const float ClearMargin = 0.4f;
 
     private float _sinceFiresOut = -1f;
     private bool _holding;
@@ -57,7 +59,21 @@ public sealed class ShotFraming : Behaviour, ICameraFraming
             view.Target.Y += lift * 0.6f; // look down a touch onto what the low eye was looking at
         }
         view.Up = Vector3.UnitY; // rig turns pass through rolled angles; the picture never rolls
+        if (runner.IsAlive()) KeepClear(runner!.Transform.Position + new Vector3(0, 1f, 0), ref view);
         if (_sinceFiresOut >= 0f && runner.IsAlive()) Final(runner!, ref view);
+    }
+
+    /// <summary>Brings the eye in front of any obstacle between it and the runner, looking the same way.</summary>
+    private void KeepClear(Vector3 target, ref CameraView view)
+    {
+        var obstacles = CameraObstacle.Live(World);
+        float nearest = 1f;
+        for (int i = 0; i < obstacles.Count; i++)
+            nearest = Math.Min(nearest, obstacles[i].Enter(target, view.Position, ClearMargin));
+        if (nearest >= 1f) return;
+        var eye = Vector3.Lerp(target, view.Position, Math.Max(0f, nearest - 0.02f));
+        view.Target += eye - view.Position;
+        view.Position = eye;
     }
 
     private bool Fall(Character runner, ref CameraView view)

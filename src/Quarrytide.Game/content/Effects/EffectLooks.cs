@@ -55,10 +55,10 @@ public static class EffectLooks
 
     public static ParticleSettings FireworkBurst(float delay, Color colour) => new()
     {
-        MaxParticles = 90, Duration = LoopSeconds, Bursts = new[] { new ParticleBurst(delay, 80) },
-        Lifetime = new(1.1f, 1.6f), Speed = new(9f, 12f), SpreadDegrees = 180f, Drag = 1.5f, Gravity = -3f,
-        StartSize = new(1.1f, 1.5f), EndSizeFactor = 0.3f,
-        StartColor = Color.Lerp(colour, Color.White, 0.45f), EndColor = colour.WithAlpha(0f),
+        MaxParticles = 120, Duration = LoopSeconds, Bursts = new[] { new ParticleBurst(delay, 110) },
+        Lifetime = new(1.1f, 1.6f), Speed = new(8f, 11f), SpreadDegrees = 180f, Drag = 1.6f, Gravity = -3f,
+        StartSize = new(1.3f, 1.8f), EndSizeFactor = 0.35f,
+        StartColor = Color.Lerp(colour, Color.White, 0.6f), EndColor = colour.WithAlpha(0.1f),
     };
 
     public static ParticleSettings Pop() => new()
@@ -79,8 +79,8 @@ public static class EffectLooks
     public static ParticleSettings Coins() => new()
     {
         MaxParticles = 60, PlayOnEnable = false, Lifetime = new(0.8f, 1.1f), Speed = new(6f, 9f),
-        SpreadDegrees = 40f, Gravity = -16f, StartSize = new(0.45f, 0.6f), EndSizeFactor = 0.7f,
-        StartColor = Color.FromHex("#FFD54F"), EndColor = Color.FromHex("#FFA000").WithAlpha(0.4f),
+        SpreadDegrees = 40f, Gravity = -16f, StartSize = new(0.3f, 0.4f), EndSizeFactor = 0.8f,
+        StartColor = Color.FromHex("#FFC107"), EndColor = Color.FromHex("#FF8F00").WithAlpha(0.5f),
     };
 
     /// <summary>Streaks in front of the lens while running, in the camera's own space.</summary>
@@ -101,6 +101,6 @@ public static class EffectLooks
     /// <summary>Where the firework's bursts go, from its spawn point (beside the runner) toward and over the house.</summary>
     public static readonly Vector3[] FireworkPoints =
     {
-        new(-24f, 15f, 3f), new(-38f, 20f, -4f), new(-52f, 17f, 4f), new(-30f, 25f, 6f), new(-46f, 26f, -2f), new(-58f, 22f, -6f),
+        new(-44f, 12f, -6f), new(-52f, 17f, 5f), new(-60f, 13f, -2f), new(-48f, 21f, 2f), new(-56f, 22f, -8f), new(-40f, 18f, 8f),
     };
 }

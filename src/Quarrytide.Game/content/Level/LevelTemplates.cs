@@ -40,7 +40,7 @@ public static class LevelTemplates
                     (i + row) % 2 == 0 ? LevelLook.FinishDark : LevelLook.FinishLight);
         Part(look, "PostL", MeshKind.Cylinder, new Vector3(-3.4f, 2.2f, 1f), new Vector3(0.35f, 4.4f, 0.35f), LevelLook.FinishArch);
         Part(look, "PostR", MeshKind.Cylinder, new Vector3(3.4f, 2.2f, 1f), new Vector3(0.35f, 4.4f, 0.35f), LevelLook.FinishArch);
-        Part(look, "Banner", MeshKind.Box, new Vector3(0, 4.5f, 1f), new Vector3(7.2f, 0.9f, 0.3f), LevelLook.FinishArch);
+        Part(look, "Banner", MeshKind.Box, new Vector3(0, 4.5f, 1f), new Vector3(7.2f, 0.9f, 0.3f), LevelLook.FinishArch).AddComponent<CameraObstacle>();
     });
 
     /// <summary>Laid twice after the finish: a plain plane.</summary>
