@@ -119,7 +119,7 @@ public sealed class EffectBursts : Behaviour
         var pipes = GameManager.Instance.mat_Pipes;
         var colour = (uint)matNo < (uint)pipes.Length ? pipes[matNo].Color : Color.White;
         var at = runner!.Transform.Position + new Vector3(0, 1.1f, 0.4f);
-        _pop.EmitAt(at, Vector3.UnitY, 16, Color.Lerp(colour, Color.White, 0.25f));
+        _pop.EmitAt(at, Vector3.UnitY, 22, Color.Lerp(colour, Color.White, 0.35f));
     }
 
     private void OnEndGame()

@@ -64,7 +64,7 @@ public static class EffectLooks
     public static ParticleSettings Pop() => new()
     {
         MaxParticles = 80, PlayOnEnable = false, Lifetime = new(0.3f, 0.5f), Speed = new(3f, 6f),
-        SpreadDegrees = 180f, Drag = 3f, StartSize = new(0.35f, 0.5f), EndSizeFactor = 0f,
+        SpreadDegrees = 180f, Drag = 3f, StartSize = new(0.5f, 0.75f), EndSizeFactor = 0.1f,
         StartColor = Color.White, EndColor = Color.White.WithAlpha(0.3f), ShapeRadius = 0.2f,
     };
 
