@@ -118,7 +118,7 @@ public sealed class EffectBursts : Behaviour
         if (!runner.IsAlive() || _pop == null) return;
         var pipes = GameManager.Instance.mat_Pipes;
         var colour = (uint)matNo < (uint)pipes.Length ? pipes[matNo].Color : Color.White;
-        var at = runner!.Transform.Position + new Vector3(0, 1.1f, 0.4f);
+        var at = runner!.Transform.Position + new Vector3(0, 2.1f, 0.6f); // over the head, where the camera behind sees it
         _pop.EmitAt(at, Vector3.UnitY, 22, Color.Lerp(colour, Color.White, 0.35f));
     }
 
