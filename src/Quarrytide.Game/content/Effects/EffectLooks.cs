@@ -22,9 +22,9 @@ public static class EffectLooks
 
     public static ParticleSettings Splash() => new()
     {
-        MaxParticles = 16, Duration = 0.2f, Bursts = new[] { new ParticleBurst(0f, 10) },
-        Lifetime = new(0.35f, 0.7f), Speed = new(2.5f, 6f), SpreadDegrees = 55f, Gravity = -14f,
-        StartSize = new(0.28f, 0.5f), EndSizeFactor = 0.3f,
+        MaxParticles = 16, Duration = 0.2f, Bursts = new[] { new ParticleBurst(0f, 14) },
+        Lifetime = new(0.4f, 0.75f), Speed = new(3f, 7f), SpreadDegrees = 55f, Gravity = -14f,
+        StartSize = new(0.4f, 0.7f), EndSizeFactor = 0.3f,
         StartColor = Color.FromHex("#E1F5FE").WithAlpha(0.95f), EndColor = WaterColor.WithAlpha(0f),
     };
 
