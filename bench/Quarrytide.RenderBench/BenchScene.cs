@@ -6,7 +6,7 @@ using static Quarrytide.Game.Figures;
 namespace Quarrytide.RenderBench;
 
 /// <summary>A level as busy as a real one: 60 tiles, 40 pickups, 12 saws, a runner, its hose,
-/// a house on fire, 200 water drops, seven score lines with labels and the truck.</summary>
+/// a house on fire, 200 water drops, seven score lines with labels and the truck; and the particles of <see cref="BenchParticles"/>.</summary>
 public static class BenchScene
 {
     public const string Name = "RenderBench";
@@ -57,6 +57,8 @@ public static class BenchScene
         var truck = new GameObject(world, "Truck", level.Transform);
         truck.Transform.LocalPosition = new Vector3(8, 0, 6);
         Truck(truck);
+
+        BenchParticles.Build(level, runner.Transform);
 
         var camera = new GameObject(world, "Main Camera").AddComponent<FollowCamera>();
         camera.Target = runner.Transform;

@@ -36,6 +36,8 @@ public static class DesktopHost
         ui.Load();
         var gpu = new GpuResources(FontFiles.Find());
         var scene = new SceneRenderer(gpu);
+        var portraits = new PortraitCache(gpu);
+        ui.Portraits = portraits;
 
         session.Begin(DesktopInput.Write);
         if (options.SoundCheck) SoundCheck.Begin(world);
@@ -57,6 +59,7 @@ public static class DesktopHost
             int steps = pause.IsPaused ? 0 : loop.Advance(Raylib.GetFrameTime());
             audio.Update();
 
+            portraits.RenderPending(); // outside the frame's passes and clipping
             Raylib.BeginDrawing();
             scene.Draw(world, Letterbox.Current()); // sky only while the scene has no camera (the loading screen)
             // The 3D pass ends here: the 2D UI draws on top of it from this point.
@@ -79,6 +82,9 @@ public static class DesktopHost
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();
         audio.Dispose();
+        ui.Portraits = null;
+        portraits.Dispose();
+        scene.Dispose();
         gpu.Dispose();
         Raylib.CloseWindow();
         return shotFailed ? 1 : 0;

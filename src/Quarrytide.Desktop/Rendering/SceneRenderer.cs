@@ -25,10 +25,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Labels are drawn over the picture without depth, so far ones (likely hidden behind
     /// something) fade out between these distances instead of showing through.</summary>
     public static readonly Vector2 LabelFade = new(35f, 50f);
+    /// <summary>Labels fade out as they rise into the HUD's top band (shares of the picture's height).</summary>
+    public static readonly Vector2 LabelHudBand = new(0.19f, 0.25f);
 
     private readonly GpuResources _gpu;
     private readonly DrawBatches _batches = new();
     private readonly LabelTexts _texts = new();
+    private readonly ParticleRenderer _particles = new();
     private readonly ShaderSlots _plainSlots;
     private readonly ShaderSlots _instancedSlots;
     private Matrix4x4 _viewProjection;
@@ -67,9 +70,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         int instanced = 0, plain = 0;
         DrawGroups(transparent: false, ref instanced, ref plain);
         DrawGroups(transparent: true, ref instanced, ref plain);
+        _particles.Draw(list.Particles, list.Camera);
+        if (list.Particles.Length > 0) instanced++;
         End3D();
         LastCalls = (instanced, plain);
-        DrawLabels(list.Labels);
+        DrawLabels(list.Labels, list.Meshes, list.Camera.Position);
         return true;
     }
 
@@ -145,7 +150,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawLabels(ReadOnlySpan<LabelDraw> labels)
+    private void DrawLabels(ReadOnlySpan<LabelDraw> labels, ReadOnlySpan<MeshDraw> meshes, Vector3 eye)
     {
         var font = _gpu.Font;
         for (int i = 0; i < labels.Length; i++)
@@ -156,20 +161,22 @@ public sealed unsafe class SceneRenderer : IDisposable
             float fade = Math.Clamp((LabelFade.Y - clip.W) / (LabelFade.Y - LabelFade.X), 0f, 1f);
             float x = _area.X + (clip.X / clip.W * 0.5f + 0.5f) * _area.Width;
             float y = _area.Y + (0.5f - clip.Y / clip.W * 0.5f) * _area.Height;
+            fade *= Math.Clamp(((y - _area.Y) / _area.Height - LabelHudBand.X) / (LabelHudBand.Y - LabelHudBand.X), 0f, 1f);
+            if (fade <= 0f) continue;
             float size = label.Size * _focal / clip.W * _area.Height * 0.5f;
             if (size < 4f || size > _area.Height) continue;
+            if (LabelOcclusion.Hidden(eye, label.Position, meshes)) continue;
             float spacing = _gpu.HasOwnFont ? 0f : size / 10f;
             var bytes = _texts.Get(label.Text);
             fixed (byte* text = bytes)
             {
                 var measured = Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);
                 var at = new Vector2(x - measured.X / 2f, y - measured.Y / 2f);
-                float shadow = MathF.Max(1f, size / 16f);
-                Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(shadow, shadow), size, spacing, new RColor(0, 0, 0, (int)(90 * fade)));
+                LabelOutline.Draw(font, text, at, size, spacing, label.Color.A * fade);
                 Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, DrawBatches.ToBytes(label.Color.WithAlpha(label.Color.A * fade)));
             }
         }
     }
 
-    public void Dispose() { }
+    public void Dispose() => _particles.Dispose();
 }

@@ -96,6 +96,9 @@ public sealed class UiRenderer : IDisposable
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 3f) + 4, 4, 24);
 
+    /// <summary>Pictures of sprites with a 3D figure; none draws their icons.</summary>
+    public Rendering.PortraitCache? Portraits { get; set; }
+
     private void DrawSprite(in UiDrawCommand cmd, Rectangle r, Letterbox box)
     {
         var sprite = cmd.Sprite!;
@@ -109,7 +112,10 @@ public sealed class UiRenderer : IDisposable
             SetClip(_clip.Intersect(cut), box);
         }
         float half = cmd.PreserveAspect ? MathF.Min(r.Width, r.Height) / 2 : MathF.Max(r.Width, r.Height) / 2;
-        IconPainter.Paint(sprite, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), half, cmd.Color);
+        if (sprite.Figure != null && Portraits != null && Portraits.TryGet(sprite, out var picture))
+            Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), // render textures are stored upside down
+                new Rectangle(r.X + r.Width / 2 - half, r.Y + r.Height / 2 - half, half * 2, half * 2), Vector2.Zero, 0f, ToRaylib(cmd.Color));
+        else IconPainter.Paint(sprite, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), half, cmd.Color);
         if (clipped) SetClip(cmd.Clip, box);
     }
 

@@ -30,6 +30,9 @@ public sealed class FollowCamera : Behaviour
     /// <summary>A further shift in the rig's frame that a director changes during play (added to Offset).</summary>
     public Vector3 StageOffset { get; set; }
 
+    /// <summary>Adjusts the view given to the renderer (framing shots); none shows the camera as it is.</summary>
+    public ICameraFraming? Framing { get; set; }
+
     /// <summary>The point the camera looks at now.</summary>
     public Vector3 LookPoint => _placed ? _look : Transform.Position + Transform.Forward;
 
@@ -84,7 +87,7 @@ public sealed class FollowCamera : Behaviour
     public CameraView View()
     {
         var position = Transform.Position;
-        return new CameraView
+        var view = new CameraView
         {
             Exists = true,
             Position = position,
@@ -92,5 +95,7 @@ public sealed class FollowCamera : Behaviour
             Up = Transform.Up,
             FieldOfView = FieldOfView,
         };
+        Framing?.Adjust(ref view);
+        return view;
     }
 }

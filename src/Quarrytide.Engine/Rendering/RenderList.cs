@@ -11,12 +11,16 @@ public sealed class RenderList
 {
     private MeshDraw[] _meshes = new MeshDraw[256];
     private LabelDraw[] _labels = new LabelDraw[16];
+    private ParticleDraw[] _particles = new ParticleDraw[256];
+    private int _particleCount;
     private int _meshCount;
     private int _labelCount;
     private bool _cameraFound;
 
     public ReadOnlySpan<MeshDraw> Meshes => new(_meshes, 0, _meshCount);
     public ReadOnlySpan<LabelDraw> Labels => new(_labels, 0, _labelCount);
+    /// <summary>Particles and soft shadows, drawn together after the shapes.</summary>
+    public ReadOnlySpan<ParticleDraw> Particles => new(_particles, 0, _particleCount);
     public int MeshCount => _meshCount;
     public int LabelCount => _labelCount;
     public CameraView Camera { get; private set; }
@@ -26,11 +30,13 @@ public sealed class RenderList
     {
         _meshCount = 0;
         _labelCount = 0;
+        _particleCount = 0;
         _cameraFound = false;
         Camera = default;
         var loaded = world.Scenes.Loaded;
         for (int i = 0; i < loaded.Count; i++) VisitRoots(loaded[i].Roots);
         VisitRoots(world.Scenes.Persistent.Roots);
+        if (world.GetService<LabelVisibility>() is { Hidden: true }) _labelCount = 0;
         if (_cameraFound && world.GetService<ICameraShake>() is { } shake)
         {
             var view = Camera;
@@ -59,6 +65,12 @@ public sealed class RenderList
                     break;
                 case TextLabel l when l.Enabled && !l.IsDestroyed && l.Text.Length > 0:
                     AddLabel(l);
+                    break;
+                case ParticleSystem p when p.Enabled && !p.IsDestroyed && p.AliveCount > 0:
+                    AddParticles(p);
+                    break;
+                case BlobShadow b when b.Enabled && !b.IsDestroyed && b.IsShown:
+                    AddParticle(b.Draw());
                     break;
                 case FollowCamera c when !_cameraFound && c.Enabled && !c.IsDestroyed:
                     _cameraFound = true;
@@ -91,6 +103,37 @@ public sealed class RenderList
         d.Size = l.Size;
     }
 
+    private void AddParticles(ParticleSystem system)
+    {
+        var settings = system.Settings;
+        bool local = settings.Space == ParticleSpace.Local;
+        var world = system.Transform.LocalToWorldMatrix;
+        var up = system.Transform.Up;
+        var particles = system.Particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var d = new ParticleDraw
+            {
+                Position = local ? Vector3.Transform(p.Position, world) : p.Position,
+                Size = system.SizeOf(p),
+                Color = system.ColorOf(p),
+                Shape = settings.Shape,
+            };
+            if (settings.Shape == ParticleShape.Facing) d.Axis = up;
+            else if (settings.Shape == ParticleShape.Streak)
+                d.Axis = (local ? Vector3.TransformNormal(p.Velocity, world) : p.Velocity) * settings.StreakLength;
+            AddParticle(d);
+        }
+    }
+
+    /// <summary>Adds a particle or a shadow directly (tools and benchmarks too).</summary>
+    public void AddParticle(in ParticleDraw draw)
+    {
+        if (_particleCount == _particles.Length) Array.Resize(ref _particles, _particles.Length * 2);
+        _particles[_particleCount++] = draw;
+    }
+
     /// <summary>Adds a primitive directly (tools and benchmarks that have no scene).</summary>
     public void Add(MeshKind mesh, Matrix4x4 world, Color color, bool unlit = false)
     {
@@ -98,5 +141,5 @@ public sealed class RenderList
         _meshes[_meshCount++] = new MeshDraw { Mesh = mesh, World = world, Color = color, Unlit = unlit };
     }
 
-    public void Clear() { _meshCount = 0; _labelCount = 0; _cameraFound = false; Camera = default; }
+    public void Clear() { _meshCount = 0; _labelCount = 0; _particleCount = 0; _cameraFound = false; Camera = default; }
 }

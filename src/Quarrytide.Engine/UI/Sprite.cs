@@ -20,6 +20,9 @@ public sealed class Sprite
     public IconKind Icon { get; }
     public Color? Primary { get; }
     public Color? Secondary { get; }
+    /// <summary>A 3D figure a host with a GPU renders once into a small picture (an outfit's portrait);
+    /// the icon stands in wherever that is not done. Built under the root it is given, in a world of its own.</summary>
+    public Action<GameObject>? Figure { get; init; }
 
     /// <summary>The shared plain sprite of an icon kind.</summary>
     public static Sprite Of(IconKind icon) => s_icons[(int)icon];

@@ -3,7 +3,7 @@ using Quarrytide.Engine;
 
 namespace Quarrytide.Game;
 
-/// <summary>Editor values of the play scene's camera rig: where it starts, how far it sits, the wind streaks.</summary>
+/// <summary>Editor values of the play scene's camera rig: where it starts and how far it sits (the wind streaks are in EffectLooks).</summary>
 public static class CameraLook
 {
     /// <summary>The rig's turn while the truck waits: a three-quarter view from behind the truck towards the track.</summary>
@@ -14,11 +14,4 @@ public static class CameraLook
     public static readonly Vector3 StageStart = new(-4.16f, -0.04f, -28.47f);
     public const float FieldOfView = 60f;
     public const float Damping = 6f;
-
-    public static readonly Color WindColor = new(1f, 1f, 1f, 0.35f);
-    /// <summary>Streaks in front of the lens while running: x, y on screen, length.</summary>
-    public static readonly (float X, float Y, float Length)[] WindStreaks =
-    {
-        (-1.6f, 0.9f, 1.4f), (1.5f, 1.1f, 1.1f), (-1.2f, -1.0f, 1.2f), (1.7f, -0.6f, 1.5f), (0.3f, 1.5f, 0.9f),
-    };
 }

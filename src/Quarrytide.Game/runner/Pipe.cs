@@ -85,6 +85,7 @@ public class Pipe : InGameObject, IHoseSegment
         m_Collided = true;
         Fall();
         Transform.SetParent(null, true);
+        if (EffectBursts.Of(World) is { } effects) effects.Cut(Transform.Position, m_PipeNo, InGameObjectsManager.Instance.m_Char?.SegmentCount ?? m_PipeNo);
         EventManager1<int>.CallEvent(GameEvent.CUT_PIPE, m_PipeNo);
         SoundManager.Instance.PlaySoundCutPipe();
         GameManager.Instance.Vibrate(1);

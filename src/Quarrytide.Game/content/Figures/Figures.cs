@@ -39,24 +39,8 @@ public static class Figures
         Part(root, "Tooth2", MeshKind.Box, new Vector3(0.07f, 0.26f, 0), new Vector3(0.1f, 0.06f, 0.08f), gold);
     }
 
-    /// <summary>A burst of coloured sparks about 3 units across around the origin, with a bright core.</summary>
-    public static void Firework(GameObject root)
-    {
-        Glow(root, "Burst", MeshKind.Sphere, Vector3.Zero, new Vector3(0.5f), Color.FromHex("#FFF59D"));
-        string[] colours = { "#FF4081", "#FFD740", "#40C4FF", "#69F0AE", "#E040FB", "#FF6E40" };
-        const int sparks = 18;
-        for (int i = 0; i < sparks; i++)
-        {
-            // Spread evenly over a sphere (golden-angle spiral) so the burst reads round from any side.
-            float y = 1f - 2f * (i + 0.5f) / sparks;
-            float r = MathF.Sqrt(1f - y * y);
-            float a = i * 2.39996f;
-            var dir = new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
-            var colour = Color.FromHex(colours[i % colours.Length]);
-            Glow(root, "Spark" + i, MeshKind.Sphere, dir * 1.4f, new Vector3(0.22f), colour);
-            Glow(root, "Trail" + i, MeshKind.Sphere, dir * 0.9f, new Vector3(0.12f), colour);
-        }
-    }
+    /// <summary>Bursts of coloured sparks over and beside the house, replayed while the firework stands.</summary>
+    public static void Firework(GameObject root) => EffectFigures.Firework(root);
 
     /// <summary>A small fire of glowing cones, base at the origin, that flickers by itself.</summary>
     public static void Flame(GameObject root, float size = 1f)

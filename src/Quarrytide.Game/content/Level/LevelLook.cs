@@ -22,7 +22,7 @@ public static class LevelLook
     public static readonly Material FinishGround = new("FinishGround", Color.FromHex("#FFE0B2"));
     public static readonly Material Road = new("Road", Color.FromHex("#78909C"));
     public static readonly Material Lawn = new("Lawn", Color.FromHex("#7CB342"));
-    public static readonly Material DeadPlane = new("DeadPlane", Color.FromHex("#4E6A7A"));
+    public static readonly Material DeadPlane = new("DeadPlane", Color.FromHex("#2E9BD6")); // reads as water far below the track
     public static readonly Material Barrier = new("Barrier", Color.FromHex("#FFCA28"));
     public static readonly Material Hose = new("HoseStart", Color.FromHex("#E8483B"));
     public static readonly Material Nozzle = new("Nozzle", Color.FromHex("#B0BEC5"));

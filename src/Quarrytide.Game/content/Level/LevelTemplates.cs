@@ -42,7 +42,7 @@ public static class LevelTemplates
                     (i + row) % 2 == 0 ? LevelLook.FinishDark : LevelLook.FinishLight);
         Part(look, "PostL", MeshKind.Cylinder, new Vector3(-3.4f, 2.2f, 1f), new Vector3(0.35f, 4.4f, 0.35f), LevelLook.FinishArch);
         Part(look, "PostR", MeshKind.Cylinder, new Vector3(3.4f, 2.2f, 1f), new Vector3(0.35f, 4.4f, 0.35f), LevelLook.FinishArch);
-        Part(look, "Banner", MeshKind.Box, new Vector3(0, 4.5f, 1f), new Vector3(7.2f, 0.9f, 0.3f), LevelLook.FinishArch);
+        Part(look, "Banner", MeshKind.Box, new Vector3(0, 4.5f, 1f), new Vector3(7.2f, 0.9f, 0.3f), LevelLook.FinishArch).AddComponent<CameraObstacle>();
     });
 
     /// <summary>Laid twice after the finish: a plain plane.</summary>
@@ -60,7 +60,13 @@ public static class LevelTemplates
         Part(root, "Barrier", MeshKind.Box, new Vector3(0, 0.6f, 23f), new Vector3(TrackWidth, 1.2f, 0.5f), LevelLook.Barrier);
     });
 
-    public static readonly Template Truck = new("Truck", root => Figures.Truck(root));
+    public static readonly Template Truck = new("Truck", root =>
+    {
+        Figures.Truck(root);
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = 8f;
+        shadow.Opacity = 0.3f;
+    });
 
     /// <summary>Runner of each outfit: figure, controller, body volume and the pipe holder at its back.</summary>
     public static readonly Template[] Characters = Enumerable.Range(0, Figures.OutfitCount).Select(i => new Template("Character" + (i + 1), root =>
@@ -87,6 +93,9 @@ public static class LevelTemplates
         ch.anim_Owner = animator;
         // After the runner, so the hose swings from where the runner has just moved to.
         ch.m_HoseChain = root.AddComponent<HoseChain>();
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = 1.3f;
+        shadow.GroundHeight = 0f;
     })).ToArray();
 
     public static readonly Template[] MiniCharacters = Enumerable.Range(0, Figures.OutfitCount)
@@ -103,10 +112,10 @@ public static class LevelTemplates
         r.Mesh = MeshKind.Box;
         r.Material = new Material("ScoreLine", Color.White); // its own: SetScore recolours it
         var label = new GameObject(root.World, "Label", root.Transform);
-        label.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        label.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
         var text = label.AddComponent<TextLabel>();
         text.Text = "x";
-        text.Size = 1.1f;
+        text.Size = 1.7f;
         score.txt_Score = text;
         score.img_BG = r;
     });
@@ -127,7 +136,9 @@ public static class LevelTemplates
             var flame = Part(root, "Fire" + i, MeshKind.Cone, new Vector3(-2.5f + 1.7f * i, 6.6f, -4.2f + 0.1f * i), new Vector3(1.1f, 1.8f, 1.1f), LevelLook.Fire);
             fires.Add(flame);
         }
+        foreach (var fire in fires) EffectFigures.Fire(fire, 1.1f);
         root.AddComponent<House>().g_Waters = fires.ToArray();
+        root.AddComponent<FireFade>();
     });
 
     public static readonly Template[] Houses = { House(0), House(1), House(2) };
@@ -185,9 +196,11 @@ public static class LevelTemplates
     {
         var jet = new GameObject(segment.World, "Water", segment.Transform);
         jet.Transform.LocalEulerAngles = new Vector3(170f, 0, 0);
-        const float length = 55f;
-        Figures.Glow(jet, "Jet", MeshKind.Cylinder, new Vector3(0, length * 0.5f, 0), new Vector3(0.3f, length, 0.3f), LevelLook.Water.Color);
-        Figures.Glow(jet, "Spray", MeshKind.Sphere, new Vector3(0, length, 0), new Vector3(2.2f), LevelLook.Water.Color);
+        var drops = jet.AddComponent<ParticleSystem>();
+        drops.Settings = EffectLooks.WaterJet();
+        jet.AddComponent<Effect>().particle = drops;
+        jet.AddComponent<WaterSplashes>();
+        jet.AddComponent<JetAim>();
         jet.SetActive(false);
         return jet;
     }

@@ -63,11 +63,11 @@ public static class PieceKit
         pc.col_Owner = col;
         pc.m_MatNo = matNo;
         var coil = new GameObject(piece.World, "Coil", go.Transform);
-        coil.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        coil.Transform.LocalScale = new Vector3(0.8f, 0.22f, 0.8f);
-        var r = coil.AddComponent<MeshRenderer>();
-        r.Mesh = MeshKind.Cylinder;
-        r.Material = LevelLook.Pipe(matNo);
+        HoseCoilFigure.Build(coil, LevelLook.Pipe(matNo));
+        var shadow = go.AddComponent<BlobShadow>();
+        shadow.Size = 0.9f;
+        shadow.Opacity = 0.25f;
+        shadow.GroundHeight = 0f;
         return go;
     }
 

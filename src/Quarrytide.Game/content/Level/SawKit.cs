@@ -52,18 +52,10 @@ public static class SawKit
         var blade = new GameObject(piece.World, "Model", mover.Transform);
         blade.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
         blade.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        var disc = Figures.Part(blade, "Blade", MeshKind.Cylinder, Vector3.Zero, new Vector3(BladeDiameter, 0.12f, BladeDiameter), LevelLook.Blade.Color);
-        disc.GetComponent<MeshRenderer>()!.Material = LevelLook.Blade;
-        var hub = Figures.Part(blade, "Hub", MeshKind.Cylinder, Vector3.Zero, new Vector3(0.5f, 0.2f, 0.5f), LevelLook.BladeHub.Color);
-        hub.GetComponent<MeshRenderer>()!.Material = LevelLook.BladeHub;
-        for (int i = 0; i < 3; i++)
-        {
-            // Notches so the spin is visible.
-            var tooth = Figures.Part(blade, "Tooth", MeshKind.Box, Vector3.Zero, new Vector3(0.25f, 0.14f, 0.25f), LevelLook.BladeHub.Color);
-            float a = i * 120f * Mathx.Deg2Rad;
-            tooth.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 0.8f, 0, MathF.Sin(a) * 0.8f);
-            tooth.GetComponent<MeshRenderer>()!.Material = LevelLook.BladeHub;
-        }
+        SawBladeFigure.Build(blade, BladeDiameter);
+        var shadow = mover.AddComponent<BlobShadow>();
+        shadow.Size = BladeDiameter * 0.9f;
+        shadow.GroundHeight = 0f;
 
         var cutter = new GameObject(piece.World, "Cutter", mover.Transform) { Tag = Pipe.CutterTag };
         cutter.Transform.LocalPosition = new Vector3(0, 0.45f, 0);

@@ -20,14 +20,12 @@ public static class PlaySceneLayout
         camera.StageOffset = CameraLook.StageStart;
         camera.FieldOfView = CameraLook.FieldOfView;
         camera.Damping = CameraLook.Damping;
+        camera.AddComponent<ShotFraming>();
         PopupOutfitStage.Build(camera.Transform);
 
         var wind = new GameObject("Wind", camera.Transform);
-        foreach (var (x, y, length) in CameraLook.WindStreaks)
-        {
-            var streak = Figures.Part(wind, "Streak", MeshKind.Box, new Vector3(x, y, 6f), new Vector3(0.015f, 0.015f, length), CameraLook.WindColor);
-            streak.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
-        }
+        var streaks = EffectFigures.Emitter(wind, "Streaks", EffectLooks.Wind(), new Vector3(0, 0, 14f), loop: true);
+        streaks.Transform.LocalEulerAngles = new Vector3(-90f, 0, 0); // thrown back past the lens
         wind.SetActive(false);
 
         var director = rig.AddComponent<CameraController>();
@@ -42,8 +40,12 @@ public static class PlaySceneLayout
         new GameObject(ConfigKeys.m_Map, level.Transform);
         LevelTemplates.StartArea(level.Transform);
         LevelTemplates.DeadPlane(level.Transform);
+        SceneryFigures.Build(level.Transform, LevelTemplates.DeadPlaneDepth + 0.5f);
 
         CameraRig(CameraLook.RigStartEuler);
+        var effects = new GameObject("Effects");
+        effects.AddComponent<EffectBursts>();
+        effects.AddComponent<WorldLabelGate>();
         HudLayout.Build(scene);
     }
 }

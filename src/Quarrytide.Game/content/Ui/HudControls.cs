@@ -33,6 +33,7 @@ public static class HudControls
         hud.m_JoystickTrackPad = joystick;
         Title(stick.Transform, "Hint", "Aim", 40, Top, new Vector2(0, -56), new Vector2(300, 52)).OutlineWidth = 2.5f;
         stick.SetActive(false);
+        hand.AddComponent<SteerHint>().g_Joystick = stick;
     }
 
     /// <summary>A round joystick: a see-through base ring and a white knob that travels up to <see cref="JoystickReach"/> of its size.</summary>

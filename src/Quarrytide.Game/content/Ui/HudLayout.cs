@@ -51,7 +51,7 @@ public static class HudLayout
 
         hud.txt_Level = Title(canvas, "txt_Level", "Level 1", 96, Top, new Vector2(0, 190), new Vector2(700, 116));
 
-        var pipe = Panel(canvas, "PipeCounter", Top, new Vector2(0, 520), new Vector2(250, 92), Shade, 46);
+        var pipe = Panel(canvas, "PipeCounter", TopRight, new Vector2(-40, 200), new Vector2(250, 92), Shade, 46); // up by the buttons, clear of the track
         hud.txt_Pipe = Title(pipe.Transform, "txt_Pipe", "0m", 60, Middle, Vector2.Zero, new Vector2(220, 80));
     }
 

@@ -32,6 +32,16 @@ public static class PopupOutfitGrid
         outfit.btn_Epic = epic;
         outfit.btn_Legend = legend;
 
+        // Behind the grid: what fills the legend tab's empty half.
+        var note = Node(panel.Transform, "g_LegendNote", UiKit.Top, new Vector2(0, 300), new Vector2(900, 380));
+        Icon(note.Transform, "Chest", IconKind.Chest, UiKit.Top, new Vector2(0, 0), 180).RaycastTarget = false;
+        Title(note.Transform, "Line1", "Legend outfits are won", 56, UiKit.Top, new Vector2(0, 196), new Vector2(860, 70)).RaycastTarget = false;
+        Title(note.Transform, "Line2", "in the bonus chest!", 56, UiKit.Top, new Vector2(0, 262), new Vector2(860, 70)).RaycastTarget = false;
+        var legendNote = panel.AddComponent<LegendNote>();
+        legendNote.outfit = outfit;
+        legendNote.g_Note = note;
+        note.SetActive(false);
+
         var list = Stretch(panel.Transform, "m_GridList", 0, 6, 0, 6).AddComponent<RecyclingGridList>();
         list.CellTemplate = Card;
         list.Columns = Columns;
@@ -84,6 +94,12 @@ public static class PopupOutfitGrid
         chest.Value = "Chest";
         card.txt_Name = Title(t, "txt_Name", "", 36, Bottom, new Vector2(0, -12), new Vector2(200, 48));
         card.txt_Name.OutlineWidth = 2.5f;
+        var tagText = Title(t, "txt_Tag", "", 26, UiKit.Top, new Vector2(-22, 18), new Vector2(140, 34));
+        tagText.OutlineWidth = 2f;
+        tagText.ShrinkToFit = true;
+        var nameTag = root.AddComponent<CardNameTag>();
+        nameTag.card = card;
+        nameTag.tag = tagText;
 
         var outline = Stretch(t, "g_SelectedOutline", -9, -9, -9, -19).AddComponent<Image>();
         outline.Color = new Color(1, 1, 1, 0.001f);

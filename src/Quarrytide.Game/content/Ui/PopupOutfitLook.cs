@@ -40,7 +40,13 @@ public static class PopupOutfitLook
         var rows = OutfitLooks.Rows;
         var cards = new Sprite[rows.Length];
         for (int i = 0; i < rows.Length; i++)
-            cards[i] = new Sprite("outfit " + rows[i].Name, IconKind.Shirt, Color.FromHex(rows[i].Coat), Color.FromHex(rows[i].Trim));
+        {
+            int outfit = i;
+            cards[i] = new Sprite("outfit " + rows[i].Name, IconKind.Shirt, Color.FromHex(rows[i].Coat), Color.FromHex(rows[i].Trim))
+            {
+                Figure = root => Figures.Character(root, outfit),
+            };
+        }
         return cards;
     }
 
