@@ -11,9 +11,10 @@ public static class BenchScene
 {
     public const string Name = "RenderBench";
 
-    public static Action<SceneHandle> Layout(int hoseSegments) => _ => Build(hoseSegments);
+    /// <summary>The level; with <paramref name="finishEffects"/> also the finish's jet, fires and fireworks.</summary>
+    public static Action<SceneHandle> Layout(int hoseSegments, bool finishEffects = true) => _ => Build(hoseSegments, finishEffects);
 
-    private static void Build(int hoseSegments)
+    private static void Build(int hoseSegments, bool finishEffects)
     {
         var world = World.Current;
         var level = new GameObject(world, "Level");
@@ -58,7 +59,7 @@ public static class BenchScene
         truck.Transform.LocalPosition = new Vector3(8, 0, 6);
         Truck(truck);
 
-        BenchParticles.Build(level, runner.Transform);
+        if (finishEffects) BenchParticles.Build(level, runner.Transform);
 
         var camera = new GameObject(world, "Main Camera").AddComponent<FollowCamera>();
         camera.Target = runner.Transform;

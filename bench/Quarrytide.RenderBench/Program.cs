@@ -8,14 +8,17 @@ using Quarrytide.RenderBench;
 using Raylib_cs;
 
 // Frame time of our renderer against a bare Raylib loop drawing the same shapes, in one window.
-//   xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project bench/Quarrytide.RenderBench -- [--frames N] [--hose N]
+//   xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project bench/Quarrytide.RenderBench -- [--frames N] [--hose N] [--effects off]
+//   --effects off leaves out the finish's jet, fires and fireworks: the level the independent floor draws
 int frames = 600, hose = 300;
+bool effects = true;
 string? shot = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
     if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
     else if (args[i] == "--hose") hose = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
     else if (args[i] == "--shot") shot = args[i + 1];
+    else if (args[i] == "--effects") effects = args[i + 1] != "off";
 }
 
 NativeAllocator.Pin();
@@ -25,7 +28,7 @@ var gpu = new GpuResources(FontFiles.Find());
 var renderer = new SceneRenderer(gpu);
 
 var world = GameSetup.CreateTestWorld(1);
-world.Scenes.Register(BenchScene.Name, BenchScene.Layout(hose));
+world.Scenes.Register(BenchScene.Name, BenchScene.Layout(hose, effects));
 world.Scenes.LoadScene(BenchScene.Name);
 var host = new HeadlessHost(world);
 host.Step(2);
