@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 using Quarrytide.Game;
-using static Quarrytide.Game.Figures;
+using static Quarrytide.Game.FigureKit;
 
 namespace Quarrytide.RenderBench;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.Figures;
+using static Quarrytide.Game.FigureKit;
 
 namespace Quarrytide.Game;
 

@@ -62,16 +62,16 @@ public static class LevelTemplates
 
     public static readonly Template Truck = new("Truck", root =>
     {
-        Figures.Truck(root);
+        FigureKit.Truck(root);
         var shadow = root.AddComponent<BlobShadow>();
         shadow.Size = 8f;
         shadow.Opacity = 0.3f;
     });
 
     /// <summary>Runner of each outfit: figure, controller, body volume and the pipe holder at its back.</summary>
-    public static readonly Template[] Characters = Enumerable.Range(0, Figures.OutfitCount).Select(i => new Template("Character" + (i + 1), root =>
+    public static readonly Template[] Characters = Enumerable.Range(0, FigureKit.OutfitCount).Select(i => new Template("Character" + (i + 1), root =>
     {
-        Figures.Character(root, i);
+        FigureKit.Character(root, i);
         var cc = root.AddComponent<CharacterController>();
         cc.Center = new Vector3(0, 0.9f, 0);
         cc.Height = 1.8f;
@@ -98,8 +98,8 @@ public static class LevelTemplates
         shadow.GroundHeight = 0f;
     })).ToArray();
 
-    public static readonly Template[] MiniCharacters = Enumerable.Range(0, Figures.OutfitCount)
-        .Select(i => new Template("MiniCharacter" + (i + 1), root => Figures.Character(root, i))).ToArray();
+    public static readonly Template[] MiniCharacters = Enumerable.Range(0, FigureKit.OutfitCount)
+        .Select(i => new Template("MiniCharacter" + (i + 1), root => FigureKit.Character(root, i))).ToArray();
 
     /// <summary>A score line: a coloured stripe across the track and its "x" label.</summary>
     public static readonly Template ScoreLine = new(ConfigKeys.m_ScoreLine, root =>
@@ -123,7 +123,7 @@ public static class LevelTemplates
     /// <summary>A burning house; its fires are the figure's "Fire" points, or flames of our own when it has none.</summary>
     public static Template House(int variant) => new("House" + variant, root =>
     {
-        Figures.House(root, variant);
+        FigureKit.House(root, variant);
         var fires = new List<GameObject>();
         for (int i = 0; ; i++)
         {
@@ -147,7 +147,7 @@ public static class LevelTemplates
     public static readonly Template PlaneHouse = new("PlaneHouse", root =>
         Part(root, "Lawn", MeshKind.Box, new Vector3(0, -0.5f, 0), new Vector3(26f, 1f, 26f), LevelLook.Lawn));
 
-    public static readonly Template Firework = new("FireWork", root => Figures.Firework(root));
+    public static readonly Template Firework = new("FireWork", root => FigureKit.Firework(root));
 
     /// <summary>Hose segments: the first hangs at the pipe holder with the nozzle; every later one joins the chain.</summary>
     public static readonly Template Pipe0 = new(ConfigKeys.m_Pipe0, root => HoseSegment(root, nozzle: true));
@@ -229,7 +229,7 @@ public static class LevelTemplates
 
     private static GameObject Part(GameObject parent, string name, MeshKind mesh, Vector3 at, Vector3 scale, Material material)
     {
-        var go = Figures.Part(parent, name, mesh, at, scale, material.Color);
+        var go = FigureKit.Part(parent, name, mesh, at, scale, material.Color);
         go.GetComponent<MeshRenderer>()!.Material = material;
         return go;
     }

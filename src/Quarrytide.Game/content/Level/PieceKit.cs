@@ -45,7 +45,7 @@ public static class PieceKit
         var box = plane.AddComponent<BoxCollider>();
         box.Size = new Vector3(PathCell.PlaneLength, 1f, PathCell.PlaneLength);
         box.Center = new Vector3(0, -0.5f, 0);
-        Figures.Part(plane, "Slab", MeshKind.Box, new Vector3(0, -0.5f, 0), new Vector3(PathCell.PlaneLength, 1f, PathCell.PlaneLength), LevelLook.Plane.Color)
+        FigureKit.Part(plane, "Slab", MeshKind.Box, new Vector3(0, -0.5f, 0), new Vector3(PathCell.PlaneLength, 1f, PathCell.PlaneLength), LevelLook.Plane.Color)
             .GetComponent<MeshRenderer>()!.Material = LevelLook.Plane;
         piece.GetComponent<PathCell>()!.g_Grounds.Add(plane);
         return plane;
@@ -108,7 +108,7 @@ public static class PieceKit
     {
         var key = new GameObject(piece.World, "KeyInGame", piece.Transform) { Tag = ConfigKeys.m_KeyInGame };
         key.Transform.LocalPosition = new Vector3(x, 0.3f, z);
-        Figures.Key(key);
+        FigureKit.Key(key);
         var col = key.AddComponent<BoxCollider>();
         col.Size = new Vector3(0.9f, 1.4f, 0.9f);
         col.Center = new Vector3(0, 0.5f, 0);

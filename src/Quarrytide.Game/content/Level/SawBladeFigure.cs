@@ -28,7 +28,7 @@ public static class SawBladeFigure
 
     private static GameObject Part(GameObject parent, string name, MeshKind mesh, Vector3 at, Vector3 scale, Material material)
     {
-        var go = Figures.Part(parent, name, mesh, at, scale, material.Color);
+        var go = FigureKit.Part(parent, name, mesh, at, scale, material.Color);
         go.GetComponent<MeshRenderer>()!.Material = material;
         return go;
     }

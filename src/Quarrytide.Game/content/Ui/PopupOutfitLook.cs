@@ -44,7 +44,7 @@ public static class PopupOutfitLook
             int outfit = i;
             cards[i] = new Sprite("outfit " + rows[i].Name, IconKind.Shirt, Color.FromHex(rows[i].Coat), Color.FromHex(rows[i].Trim))
             {
-                Figure = root => Figures.Character(root, outfit),
+                Figure = root => FigureKit.Character(root, outfit),
             };
         }
         return cards;

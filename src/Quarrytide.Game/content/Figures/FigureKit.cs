@@ -4,7 +4,7 @@ using Quarrytide.Engine;
 namespace Quarrytide.Game;
 
 /// <summary>Looks of the unique objects, built from primitives under a given root.</summary>
-public static class Figures
+public static class FigureKit
 {
     public const int OutfitCount = 21;
 
