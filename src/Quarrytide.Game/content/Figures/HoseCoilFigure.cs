@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Figures;
 
 /// <summary>A pickup that looks like what it adds: a coil of hose (two loops of short capsules) with a brass nozzle.</summary>
 public static class HoseCoilFigure

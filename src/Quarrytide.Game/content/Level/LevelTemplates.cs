@@ -1,8 +1,15 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.PieceKit;
+using Quarrytide.Game.Content.Animation;
+using Quarrytide.Game.Content.Effects;
+using Quarrytide.Game.Content.Figures;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Runner.Hose;
+using static Quarrytide.Game.Content.Level.PieceKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>The templates beside the track pieces: finish, closing pieces, truck, runners, score line,
 /// houses and what goes with them, hose segments, coin.</summary>
@@ -138,7 +145,7 @@ public static class LevelTemplates
         }
         foreach (var fire in fires) EffectFigures.Fire(fire, 1.1f);
         root.AddComponent<House>().g_Waters = fires.ToArray();
-        root.AddComponent<FireFade>();
+        root.AddComponent<FireFade>().m_DouseLook = EffectLooks.Douse;
     });
 
     public static readonly Template[] Houses = { House(0), House(1), House(2) };
@@ -199,7 +206,7 @@ public static class LevelTemplates
         var drops = jet.AddComponent<ParticleSystem>();
         drops.Settings = EffectLooks.WaterJet();
         jet.AddComponent<Effect>().particle = drops;
-        jet.AddComponent<WaterSplashes>();
+        jet.AddComponent<WaterSplashes>().m_SplashLook = EffectLooks.Splash;
         jet.AddComponent<JetAim>();
         jet.SetActive(false);
         return jet;

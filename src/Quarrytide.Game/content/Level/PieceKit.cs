@@ -1,7 +1,11 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Figures;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>Builds the parts track pieces are made of: tiles, planes, pickups, saws, keys, carriers.
 /// A piece runs from its origin along +z; the track surface is y = 0; x = 0 is the middle.</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Figures;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>The look of a saw blade: a steel disc with a toothed rim, a dark ring and hub, spinning about its up axis.</summary>
 public static class SawBladeFigure

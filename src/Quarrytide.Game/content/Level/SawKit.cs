@@ -1,7 +1,11 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Figures;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>Builds the three kinds of saw and the overhead carrier of action pieces.</summary>
 public static class SawKit

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Figures;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>Islands, rocks and buoys on the water below the track: something to look at, nothing to touch (no colliders).</summary>
 public static class SceneryFigures

@@ -1,6 +1,8 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Figures;
+using Quarrytide.Game.Ui;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>The shop's colours and the sprite tables it reads: the outfit pictures and the card faces.</summary>
 public static class PopupOutfitLook

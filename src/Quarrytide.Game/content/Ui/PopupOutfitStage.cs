@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.PopupOutfitLook;
+using Quarrytide.Game.Content.Figures;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Ui;
+using static Quarrytide.Game.Content.Ui.PopupOutfitLook;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>
 /// The shop's preview stage, hung in front of the play scene's camera so the figure stands in the shop's
