@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Quarrytide.Game;
+using Quarrytide.Game.Profile;
 
 namespace Quarrytide.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Core;
 
 namespace Quarrytide.Bench;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quarrytide.Engine;
 using Quarrytide.Game;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Runner.Hose;
 
 namespace Quarrytide.Bench;
 

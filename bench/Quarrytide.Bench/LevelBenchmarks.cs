@@ -2,6 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quarrytide.Engine;
 using Quarrytide.Game;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
 
 namespace Quarrytide.Bench;
 

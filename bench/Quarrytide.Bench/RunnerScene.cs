@@ -1,5 +1,9 @@
 using Quarrytide.Engine;
 using Quarrytide.Game;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Runner.States;
+using Quarrytide.Game.Ui;
 
 namespace Quarrytide.Bench;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Quarrytide.Engine;
 using Quarrytide.Game;
+using Quarrytide.Game.Content.Sounds;
 
 namespace Quarrytide.Bench;
 

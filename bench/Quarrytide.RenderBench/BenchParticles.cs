@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Content.Effects;
 
 namespace Quarrytide.RenderBench;
 

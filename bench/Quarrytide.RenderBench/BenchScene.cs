@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
-using static Quarrytide.Game.Figures;
+using Quarrytide.Game.Dev.Showcase;
+using static Quarrytide.Game.Content.Figures.FigureKit;
 
 namespace Quarrytide.RenderBench;
 

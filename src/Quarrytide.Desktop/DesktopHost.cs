@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Quarrytide.Desktop.Rendering;
 using Quarrytide.Engine;
 using Quarrytide.Game;
+using Quarrytide.Game.Dev;
+using Quarrytide.Game.Ui;
 using Raylib_cs;
 
 namespace Quarrytide.Desktop;

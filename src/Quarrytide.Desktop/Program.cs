@@ -1,5 +1,8 @@
 using Quarrytide.Desktop;
 using Quarrytide.Game;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Dev;
+using Quarrytide.Game.Replay;
 
 GameOptions options;
 try { options = GameOptions.Parse(args); }

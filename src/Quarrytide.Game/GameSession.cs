@@ -1,4 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Dev;
+using Quarrytide.Game.Replay;
 
 namespace Quarrytide.Game;
 

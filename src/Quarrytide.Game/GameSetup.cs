@@ -1,4 +1,11 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Scenes;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Dev.Showcase;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
 namespace Quarrytide.Game;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Quarrytide.Engine;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Dev;
+using Quarrytide.Game.Level;
 
 namespace Quarrytide.Game;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quarrytide.Game.Tests.TestSupport;
 
 namespace Quarrytide.Game.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content;
 
 /// <summary>Editor values of the play scene's camera rig: where it starts and how far it sits (the wind streaks are in EffectLooks).</summary>
 public static class CameraLook

@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content;
 
 /// <summary>Editor values of the game settings object: score-line colours, hose colours, key period.</summary>
 public static class GameSettingsContent

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content;
 
 /// <summary>
 /// Builders for the screens' common parts (what an editor's UI prefabs would be): rounded panels,

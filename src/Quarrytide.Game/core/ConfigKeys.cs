@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>Tags, pool keys, animation triggers and settings keys shared by the level objects.</summary>
 public static class ConfigKeys

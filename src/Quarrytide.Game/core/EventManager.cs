@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>Payload-free announcements. A handler added twice runs twice.</summary>
 [ExecutionOrder(-94)]

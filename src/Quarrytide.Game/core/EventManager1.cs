@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>Announcements with one payload; one table per payload type. A handler is held at most once.</summary>
 public static class EventManager1<T>

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>Announcements with two payloads; one table per pair of types. No game code uses it.</summary>
 public static class EventManager2<T1, T2>

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>
 /// A component's bus subscriptions, declared once: the same list adds and removes them, so the two can

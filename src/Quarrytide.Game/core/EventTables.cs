@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>
 /// Every payload table made so far, so a fresh world (a test, a second run in one process) can start

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>Identifiers of everything announced on the event bus.</summary>
 public enum GameEvent

@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Profile;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>What must outlive a single level: gold won, the start-longer reward, colours, key period, vibration.</summary>
 public sealed class GameManager : Singleton<GameManager>

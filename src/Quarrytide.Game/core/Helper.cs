@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>Static utilities: the debug-log front, distances, angles, random draws, time formats.</summary>
 public class Helper

@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>Base of level objects: listens to the bus exactly while enabled.</summary>
 public abstract class InGameObject : Behaviour

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>Removal from a listener list: lists hold each handler at most once, so the very object is found first.</summary>
 internal static class Listeners

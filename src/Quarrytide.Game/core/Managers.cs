@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>The root that carries the managers through every scene load; a second root removes itself.</summary>
 public sealed class Managers : Behaviour

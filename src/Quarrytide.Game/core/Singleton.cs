@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Core;
 
 /// <summary>Base of the single-instance managers; <see cref="Instance"/> finds or makes the live one.</summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()

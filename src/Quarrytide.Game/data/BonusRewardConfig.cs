@@ -1,4 +1,5 @@
-namespace Quarrytide.Game;
+using Quarrytide.Game.Profile;
+namespace Quarrytide.Game.Data;
 
 /// <summary>One bonus-chest prize; the row with slot 9 carries the legend outfit when one is left.</summary>
 public struct BonusRewardConfig

@@ -1,4 +1,5 @@
-namespace Quarrytide.Game;
+using Quarrytide.Game.Profile;
+namespace Quarrytide.Game.Data;
 
 /// <summary>One outfit row: name, gold price, or the number of videos that unlock it, and rarity.</summary>
 public class CharacterDataConfig

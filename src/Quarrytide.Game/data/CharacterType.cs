@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Data;
 
 /// <summary>Outfit ids; id n is also entry n − 1 of every per-outfit template or picture array.</summary>
 public enum CharacterType

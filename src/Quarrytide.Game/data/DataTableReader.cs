@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Quarrytide.Engine;
+using Quarrytide.Game.Profile;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Data;
 
 /// <summary>Reads a table asset into its row objects: a JSON array of rows, or an object whose members are the rows.</summary>
 internal static class DataTableReader

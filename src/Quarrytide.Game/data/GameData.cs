@@ -1,6 +1,8 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Profile;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Data;
 
 /// <summary>
 /// The four configuration tables, read once from their text assets when the component is created and

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Data;
 
 /// <summary>
 /// A configuration table that cannot be used: the game refuses to start. The message names the

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Data;
 
 /// <summary>Position of each table's text asset in <see cref="GameData.m_DataText"/>.</summary>
 public enum GameDataType

@@ -1,4 +1,5 @@
-namespace Quarrytide.Game;
+using Quarrytide.Game.Profile;
+namespace Quarrytide.Game.Data;
 
 /// <summary>One row of the level gold table: the base gold of a finish on levels up to <see cref="m_MaxLevel"/>.</summary>
 public struct LevelConfig

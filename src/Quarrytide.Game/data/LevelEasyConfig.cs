@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Data;
 
 /// <summary>A hand-made level: its track pieces from the start, as catalogue positions; negative means none.</summary>
 public struct LevelEasyConfig

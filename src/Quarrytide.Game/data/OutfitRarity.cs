@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Data;
 
 /// <summary>Legend outfits are only won in the bonus chest; epic ones are the outfit-progress prize.</summary>
 public enum OutfitRarity

@@ -1,6 +1,11 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// The built-in player (--autoplay). Each step, after the host's own keys, it writes the input only: it

@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Ui;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// Development: waits for the start screen, runs its opening step once, then its follow-up every frame

@@ -1,6 +1,11 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>Development flags that open a popup at start: --shop N, --chest N, --outfit-reward, --rate.</summary>
 public static class DevPopupOpenings

@@ -1,6 +1,9 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// Counts the levels a run plays. Each attempt (one runner) ends once: won when the finish was crossed and

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Runner.States;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// Random input through the engine's input state (--monkey SEED): taps anywhere or on a button the

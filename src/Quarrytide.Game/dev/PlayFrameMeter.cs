@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner.States;
+using Quarrytide.Game.Ui;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// Measures a run for the report: bytes allocated on the game thread by frames in which the runner runs,

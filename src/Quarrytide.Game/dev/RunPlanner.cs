@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Runner.Hose;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// The built-in player's foresight: for a few sideways lanes, and for standing still, it plays the next

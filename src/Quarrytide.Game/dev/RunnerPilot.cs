@@ -1,6 +1,9 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Runner.States;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// The built-in player's hands on a run: holds the pad (Space) and steers (Left/Right) for the nearest key

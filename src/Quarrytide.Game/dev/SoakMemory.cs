@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// The managed heap after every <see cref="EveryLevels"/> levels of a --levels run, measured after a full

@@ -1,7 +1,9 @@
 using System.Collections;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// Development aid: plays the theme, every effect in turn, the spray and the win through the sound

@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Sounds;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>Writes every synthesized clip as a 16-bit WAV file named after its field, for checking by ear or tool.</summary>
 public static class SoundExport

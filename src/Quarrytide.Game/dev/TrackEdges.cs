@@ -1,6 +1,8 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Level;
+using Quarrytide.Game.Level;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev;
 
 /// <summary>How wide the track is along its length, as the player sees the tiles: narrow strips keep the
 /// built-in player near the middle.</summary>

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>
 /// Frames the level at its five moments (runner takes over, ride starts, ride ends, score line reached,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>A shape the view must not pass through (the finish banner): the framing keeps the eye on the runner's side of it.</summary>
 public sealed class CameraObstacle : Behaviour

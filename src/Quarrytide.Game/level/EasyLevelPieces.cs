@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>The four piece entries of a hand-made level (template positions; negative means no piece).</summary>
 public readonly record struct EasyLevelPieces(int PathCell1, int PathCell2, int PathCell3, int PathCell4)

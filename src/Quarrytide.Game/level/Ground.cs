@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>A ground strip: its tiles, each 8 units long (a gap in the strip counts as a tile too).</summary>
 public class Ground : Behaviour

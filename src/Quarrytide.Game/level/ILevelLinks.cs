@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Runner;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>
 /// What the level builder and the track pieces ask of other managers (profile, tables, HUD, camera director,

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Runner;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>
 /// Lays out the level for the player's level each time the play scene is loaded (pieces, key, finish, score

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>Piece-count and template ranges for one of the levels 1 to 10; template numbers count from 1.</summary>
 public struct LevelMapConfig

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>
 /// A track piece with an overhead ride: touching its trigger lifts the runner to the hanging point, the

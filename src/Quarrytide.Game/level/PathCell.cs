@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>A track piece: its ground strips give its length; it may hold the level's key.</summary>
 public abstract class PathCell : InGameObject

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>A plain track piece.</summary>
 public class PathNormal : PathCell { }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>
 /// The one place level objects are made from: one spawn per kind of object with its position rule. Hose

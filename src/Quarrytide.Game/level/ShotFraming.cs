@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Runner;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Level;
 
 /// <summary>
 /// What the player sees of the director's shots, adjusted for the picture only: the view never dips

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Profile;
 
 /// <summary>
 /// An amount v × 1000^m: gold, keys, prices and rewards. Two text forms: the storage form ("1.25K")

@@ -1,4 +1,5 @@
-namespace Quarrytide.Game;
+using Quarrytide.Game.Data;
+namespace Quarrytide.Game.Profile;
 
 /// <summary>The player's entry for one outfit: started (video outfits) or owned.</summary>
 public class CharacterProfileData

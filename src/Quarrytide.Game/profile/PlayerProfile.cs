@@ -1,4 +1,7 @@
-namespace Quarrytide.Game;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Services;
+namespace Quarrytide.Game.Profile;
 
 /// <summary>
 /// The player record: gold, keys, level, the worn outfit and one entry per outfit started or owned.

@@ -2,8 +2,9 @@ using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Quarrytide.Game.Data;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Profile;
 
 /// <summary>
 /// The stored profile document: one compact JSON object with the keys in a fixed order. Reading skips

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Profile;
 
 /// <summary>
 /// The one way to read and change the player record. Creates or loads it when created, saves it after

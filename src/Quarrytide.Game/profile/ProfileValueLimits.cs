@@ -1,6 +1,7 @@
 using System.Globalization;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Profile;
 
 /// <summary>
 /// Values a stored document may hold but no game could have written: a level below 1 (the document's

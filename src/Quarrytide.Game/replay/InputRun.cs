@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Replay;
 
 /// <summary>One input held unchanged for a number of steps: a replay stores its frames as these.</summary>
 public struct InputRun(InputFrame frame, int count)

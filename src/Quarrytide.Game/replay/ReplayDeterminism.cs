@@ -1,7 +1,8 @@
 using Quarrytide.Engine;
 using Quarrytide.Engine.Analytics;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Replay;
 
 /// <summary>
 /// What a recorded or replayed run does so that the same input gives the same run. Two things would

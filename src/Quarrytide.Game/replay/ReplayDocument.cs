@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Profile;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Replay;
 
 /// <summary>
 /// What a replay holds: the version and options that shape play, the settings store the run started

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Replay;
 
 /// <summary>
 /// Reads and writes replays as JSON. Keys are stored by name, so the file does not depend on the order of

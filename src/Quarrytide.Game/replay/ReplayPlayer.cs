@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Replay;
 
 /// <summary>Writes a replay's input into each step in turn; past its end it writes nothing held.</summary>
 public sealed class ReplayPlayer(ReplayDocument doc)

@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Replay;
 
 /// <summary>
 /// Keeps every step's input as the devices and the built-in player left it, as runs of unchanged

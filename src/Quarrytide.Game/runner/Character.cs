@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Runner.Hose;
+using Quarrytide.Game.Runner.States;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>
 /// The runner: moves with its character controller through the phases of its state machine, drags the

@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>A blocker volume: a saw's cutting volume that reaches it stops cutting for good.</summary>
 public class CharacterBlock : Behaviour

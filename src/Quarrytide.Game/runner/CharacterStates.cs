@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner.States;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>The runner's phases: standing, the run's movement model, and the carrier ride's jump up, hang and drop.</summary>
 public partial class Character

@@ -1,13 +1,15 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>Keeps a particle effect going: plays it again every <see cref="timeMax"/> seconds.</summary>
 public class Effect : Behaviour
 {
+    public const float LoopSeconds = 2f;
+
     public ParticleSystem? particle;
     private float time;
-    private readonly float timeMax = EffectLooks.LoopSeconds;
+    private readonly float timeMax = LoopSeconds;
 
     protected override void Update()
     {

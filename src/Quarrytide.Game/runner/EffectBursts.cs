@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>
 /// The one-off effects of a run, each a world-space emitter that bursts where it is told: a pop when
@@ -12,6 +14,8 @@ public sealed class EffectBursts : Behaviour
 {
     public const float CutLabelSeconds = 0.9f;
     private const int CutLabels = 4;
+    /// <summary>The looks of the bursts (set by the play scene's layout).</summary>
+    public Func<ParticleSettings>? m_PopLook, m_SparksLook, m_CoinsLook;
 
     private ParticleSystem? _pop, _sparks, _coins;
     private readonly TextLabel?[] _labels = new TextLabel?[CutLabels];
@@ -28,9 +32,9 @@ public sealed class EffectBursts : Behaviour
     protected override void Awake()
     {
         World.SetService(this);
-        _pop = EffectFigures.Emitter(GameObject, "Pop", EffectLooks.Pop(), Vector3.Zero, loop: false);
-        _sparks = EffectFigures.Emitter(GameObject, "Sparks", EffectLooks.Sparks(), Vector3.Zero, loop: false);
-        _coins = EffectFigures.Emitter(GameObject, "Coins", EffectLooks.Coins(), Vector3.Zero, loop: false);
+        _pop = Emitters.Add(GameObject, "Pop", m_PopLook?.Invoke() ?? new ParticleSettings(), Vector3.Zero, loop: false);
+        _sparks = Emitters.Add(GameObject, "Sparks", m_SparksLook?.Invoke() ?? new ParticleSettings(), Vector3.Zero, loop: false);
+        _coins = Emitters.Add(GameObject, "Coins", m_CoinsLook?.Invoke() ?? new ParticleSettings(), Vector3.Zero, loop: false);
         for (int i = 0; i < CutLabels; i++)
         {
             var go = new GameObject(World, "CutLabel", Transform);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>
 /// Shows the house's fires dying down: the fire being put out shrinks as the spraying counts up to
@@ -11,6 +11,9 @@ public sealed class FireFade : Behaviour
 {
     /// <summary>How small a fire gets just before it goes out.</summary>
     public const float SmallestScale = 0.35f;
+
+    /// <summary>The steam a fire leaves as it goes out (set by the house's template).</summary>
+    public Func<ParticleSettings>? m_DouseLook;
 
     private House? _house;
     private Vector3[] _scales = Array.Empty<Vector3>();
@@ -35,7 +38,7 @@ public sealed class FireFade : Behaviour
             _wasShown[i] = fires[i].ActiveSelf;
             _flames[i] = fires[i].Transform.Find("Flames")?.GameObject.GetComponent<ParticleSystem>();
             // The puff sits beside the fire, not under it, so it outlives the fire's hiding.
-            var puff = EffectFigures.Emitter(GameObject, "Douse" + i, EffectLooks.Douse(), Vector3.Zero, loop: false);
+            var puff = Emitters.Add(GameObject, "Douse" + i, m_DouseLook?.Invoke() ?? new ParticleSettings(), Vector3.Zero, loop: false);
             puff.Transform.Position = fires[i].Transform.Position + new Vector3(0, 0.6f, 0);
             _puffs[i] = puff;
         }

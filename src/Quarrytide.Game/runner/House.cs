@@ -1,7 +1,12 @@
 using System.Collections;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Ui;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>A burning house beside the score line reached; its fires go out in array order while the player aims.</summary>
 public class House : Behaviour

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>Something a blocker volume can switch off.</summary>
 public interface IEnemyBlockable

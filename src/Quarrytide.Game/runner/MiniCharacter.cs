@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>The outfit preview stage: shows one preview figure at a time, facing the viewer.</summary>
 public sealed class MiniCharacter : Singleton<MiniCharacter>

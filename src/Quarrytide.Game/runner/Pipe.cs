@@ -1,7 +1,11 @@
 using System.Collections;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner.Hose;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>
 /// A hose segment: joins the runner's chain at its end, takes the hose colour, and when a saw touches

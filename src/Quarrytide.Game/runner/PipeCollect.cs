@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>A hose pickup lying on the track: it spins until the runner touches it and gives its hose colour.</summary>
 public class PipeCollect : InGameObject

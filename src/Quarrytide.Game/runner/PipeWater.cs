@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>The segment at the pipe holder: besides being hose, it shows the water jet while the runner sprays.</summary>
 public class PipeWater : Pipe

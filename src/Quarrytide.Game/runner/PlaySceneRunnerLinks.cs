@@ -1,6 +1,9 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Ui;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>
 /// The runner's links in play: the loaded play scene's HUD (touch controls, hint hand, buttons, readouts)

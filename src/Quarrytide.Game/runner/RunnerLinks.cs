@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>The runner's links of a world: a service set by the host or a test, else the play scene's HUD and GUI manager.</summary>
 public static class RunnerLinks

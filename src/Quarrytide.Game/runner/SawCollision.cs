@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>The cutting volume of a saw (a trigger tagged "Cutter"); a blocker can switch it off.</summary>
 public class SawCollision : Behaviour, IEnemyBlockable

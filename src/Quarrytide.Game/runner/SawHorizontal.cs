@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>A spinning saw that crosses the track one way per cycle, the other way in the next.</summary>
 public class SawHorizontal : Enemy

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>A saw that only spins where it stands.</summary>
 public class SawHorizontalStatic : Enemy

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>How fast the blades of horizontal and standing saws turn.</summary>
 public static class SawSpin

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Level;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner;
 
 /// <summary>
 /// The water jet's drops hit the house and the ground round it; each hit puts a splash there, facing
@@ -13,6 +14,8 @@ public sealed class WaterSplashes : Behaviour, IParticleCollision
     public const int SplashCount = 12;
     /// <summary>At most one new splash per this many seconds: a stream hits many times a frame.</summary>
     public const float SplashGapSeconds = 0.06f;
+    /// <summary>How a splash looks (set by the hose end's template).</summary>
+    public Func<ParticleSettings>? m_SplashLook;
 
     private readonly GameObject?[] _splashes = new GameObject?[SplashCount];
     private readonly float[] _ages = new float[SplashCount];
@@ -87,7 +90,7 @@ public sealed class WaterSplashes : Behaviour, IParticleCollision
         if (!splash.IsAlive())
         {
             splash = new GameObject(World, "Splash");
-            splash.AddComponent<ParticleSystem>().Settings = EffectLooks.Splash();
+            splash.AddComponent<ParticleSystem>().Settings = m_SplashLook?.Invoke() ?? new ParticleSettings();
             _splashes[i] = splash;
         }
         splash!.SetActive(false);

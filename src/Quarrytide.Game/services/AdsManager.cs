@@ -1,7 +1,11 @@
 using System.Collections;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Services;
 
 /// <summary>
 /// Keeps one rewarded video loaded, shows it when a screen asks, pays what the request named once the

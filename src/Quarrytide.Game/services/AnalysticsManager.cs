@@ -1,6 +1,7 @@
 using System.Globalization;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Services;
 
 /// <summary>The game's analytics front: builds the event names and hands them to the service manager.</summary>
 public sealed class AnalysticsManager : Singleton<AnalysticsManager>

@@ -1,6 +1,7 @@
 using Quarrytide.Engine.Analytics;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Services;
 
 /// <summary>Makes the calls into the analytics service; nothing the service throws reaches the game.</summary>
 public class AnalyticsServiceClient

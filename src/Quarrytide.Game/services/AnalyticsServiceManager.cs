@@ -1,6 +1,7 @@
 using Quarrytide.Engine.Analytics;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Services;
 
 /// <summary>
 /// Owns the connection to the analytics service: starts its readiness check and drops every event

@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Services;
 
 /// <summary>Direct access to the Android vibrator through the engine's bridge; the play code uses GameManager instead.</summary>
 public static class Haptic

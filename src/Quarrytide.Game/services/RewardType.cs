@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Services;
 
 /// <summary>What a rewarded video pays once it has been watched to the end.</summary>
 public enum RewardType

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Services;
 
 /// <summary>Music and effects through two sources, following the "Sound" and "Music" settings.</summary>
 public sealed class SoundManager : Singleton<SoundManager>

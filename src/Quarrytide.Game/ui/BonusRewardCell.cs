@@ -1,7 +1,12 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Ui.Popups;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>One cell of the bonus chest: closed until a key opens it, then its gold or the offered outfit.</summary>
 public sealed class BonusRewardCell : Behaviour

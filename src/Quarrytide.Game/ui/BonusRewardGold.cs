@@ -1,6 +1,8 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Profile;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>The bonus chest's own gold counter: it covers the play screen's, so it follows the gold the same way.</summary>
 public sealed class BonusRewardGold : Behaviour

@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>A small name over a card's picture while the card is locked (an owned card shows its name in the foot).</summary>
 public sealed class CardNameTag : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>
 /// Gold won on a screen: coins grow out of a point one after another and fly into the gold counter.

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>The canvas registry: canvas by id. Each map made takes the next serial number.</summary>
 public sealed class GUIMap : Dictionary<int, UICanvas>

@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Data;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>Under the few legend cards, a note of where legend outfits come from; shown on the legend tab only.</summary>
 public sealed class LegendNote : Behaviour

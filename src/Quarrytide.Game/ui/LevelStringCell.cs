@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Profile;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>One cell of the level strip; the current level's cell is enlarged and highlighted.</summary>
 public sealed class LevelStringCell : Behaviour

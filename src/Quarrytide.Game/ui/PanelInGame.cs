@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Level;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>Debug panel for building levels: rebuild the level, add a hose segment, open the shop.</summary>
 public sealed class PanelInGame : Behaviour

@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>The loading screen of the first scene: the bar and the app's version.</summary>
 public sealed class PanelLoading : Behaviour

@@ -1,6 +1,9 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Ui.Popups;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>
 /// P, or Start on a gamepad, opens the pause menu during a run and closes it again. A run is under way

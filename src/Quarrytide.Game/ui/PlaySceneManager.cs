@@ -2,8 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>
 /// The play scene's HUD: wires its buttons, shows gold, level, level strip, hose length and keys, runs

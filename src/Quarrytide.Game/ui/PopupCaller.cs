@@ -1,4 +1,5 @@
-namespace Quarrytide.Game;
+using Quarrytide.Game.Ui.Popups;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>
 /// The one way the game opens its popups: looks each up by id (made from its template when needed),

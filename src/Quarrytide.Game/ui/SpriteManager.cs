@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>The picture tables the HUD and the popups choose from.</summary>
 public sealed class SpriteManager : Singleton<SpriteManager>

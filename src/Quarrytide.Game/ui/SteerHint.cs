@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Profile;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>
 /// The look of the steering tutorial under the track pad: shown on the first level only, until the

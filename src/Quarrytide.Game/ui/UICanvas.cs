@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>
 /// Base of every panel and popup: registers with the GUI manager, opens with a short fade and closes

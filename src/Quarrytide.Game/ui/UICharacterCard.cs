@@ -1,6 +1,10 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Ui.Popups;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>
 /// One card of the outfit grid: the outfit's picture, its price or video progress, a lock while not

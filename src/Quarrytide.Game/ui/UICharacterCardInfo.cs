@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>What one card of the outfit grid shows.</summary>
 public sealed class UICharacterCardInfo

@@ -1,6 +1,9 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Profile;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>
 /// The shop's outfit grid: one card per outfit of the chosen rarity tab, fed to the recycling list.

@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Runner;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>
 /// The shop's preview stage in front of the camera: a backdrop and a pedestal around the preview

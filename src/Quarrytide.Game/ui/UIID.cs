@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>Which canvas a panel or popup is; the popups' values pick their templates.</summary>
 public enum UIID

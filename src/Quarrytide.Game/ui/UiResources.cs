@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>
 /// Templates loaded by path, as an engine's resources folder would hold them ("UI/Popups/PopupWin").

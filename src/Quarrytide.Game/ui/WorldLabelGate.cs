@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui;
 
 /// <summary>Leaves the world's labels (score lines, cut counts) out of the picture while a popup is open.</summary>
 public sealed class WorldLabelGate : Behaviour

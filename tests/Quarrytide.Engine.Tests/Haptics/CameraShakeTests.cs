@@ -1,6 +1,21 @@
 using Quarrytide.Engine;
+using Quarrytide.Engine.Tests;
+using Quarrytide.Engine.Tests.Analytics;
+using Quarrytide.Engine.Tests.Animation;
+using Quarrytide.Engine.Tests.Audio;
+using Quarrytide.Engine.Tests.Hosting;
+using Quarrytide.Engine.Tests.Particles;
+using Quarrytide.Engine.Tests.Physics;
+using Quarrytide.Engine.Tests.Platform;
+using Quarrytide.Engine.Tests.Pooling;
+using Quarrytide.Engine.Tests.Rendering;
+using Quarrytide.Engine.Tests.Routines;
+using Quarrytide.Engine.Tests.Scene;
+using Quarrytide.Engine.Tests.Storage;
+using Quarrytide.Engine.Tests.Tweening;
+using Quarrytide.Engine.Tests.UI;
 
-namespace Quarrytide.Engine.Tests;
+namespace Quarrytide.Engine.Tests.Haptics;
 
 public class CameraShakeTests
 {
@@ -24,21 +39,21 @@ public class CameraShakeTests
     [Fact]
     public void HeavyImpactShakesHarderAndLongerThanRigid()
     {
-        var haptics = Haptics.Of(_world);
+        var haptics = Quarrytide.Engine.Haptics.Of(_world);
         haptics.Play(HapticPreset.RigidImpact);
         float rigid = LargestOffsetOver(0.5);
         haptics.Play(HapticPreset.HeavyImpact);
         float heavy = LargestOffsetOver(0.5);
         Assert.True(rigid > 0f);
         Assert.True(heavy > rigid * 1.5f, $"heavy {heavy} vs rigid {rigid}");
-        Assert.True(Haptics.HeavyDurationSeconds > Haptics.RigidDurationSeconds);
+        Assert.True(Quarrytide.Engine.Haptics.HeavyDurationSeconds > Quarrytide.Engine.Haptics.RigidDurationSeconds);
     }
 
     [Fact]
     public void ShakeSettlesToNothingAfterItsDuration()
     {
-        Haptics.Of(_world).Play(HapticPreset.HeavyImpact);
-        _host.StepSeconds(Haptics.HeavyDurationSeconds + 0.05);
+        Quarrytide.Engine.Haptics.Of(_world).Play(HapticPreset.HeavyImpact);
+        _host.StepSeconds(Quarrytide.Engine.Haptics.HeavyDurationSeconds + 0.05);
         Assert.False(CameraShake.Of(_world).IsShaking);
         Assert.Equal(System.Numerics.Vector3.Zero, CameraShake.Of(_world).Offset);
     }
@@ -46,18 +61,18 @@ public class CameraShakeTests
     [Fact]
     public void RigidTapDoesNotCutShortAHeavyShake()
     {
-        var haptics = Haptics.Of(_world);
+        var haptics = Quarrytide.Engine.Haptics.Of(_world);
         haptics.Play(HapticPreset.HeavyImpact);
         _host.Step();
         haptics.Play(HapticPreset.RigidImpact);
-        _host.StepSeconds(Haptics.RigidDurationSeconds + 0.02);
+        _host.StepSeconds(Quarrytide.Engine.Haptics.RigidDurationSeconds + 0.02);
         Assert.True(CameraShake.Of(_world).IsShaking);
     }
 
     [Fact]
     public void StopAllEndsTheShakeAtOnce()
     {
-        var haptics = Haptics.Of(_world);
+        var haptics = Quarrytide.Engine.Haptics.Of(_world);
         haptics.Play(HapticPreset.HeavyImpact);
         _host.Step();
         haptics.StopAll();
@@ -68,7 +83,7 @@ public class CameraShakeTests
     [Fact]
     public void DisabledShakeKeepsTheViewStillButImpactsAreStillCounted()
     {
-        var haptics = Haptics.Of(_world);
+        var haptics = Quarrytide.Engine.Haptics.Of(_world);
         haptics.Shake.Enabled = false;
         haptics.Play(HapticPreset.HeavyImpact);
         _host.Step();

@@ -1,7 +1,8 @@
 using Quarrytide.Engine;
 using Quarrytide.Engine.Analytics;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Analytics;
 
 /// <summary>Joins the readiness check's worker (no sleeping) so events are delivered from then on.</summary>
 internal static class AnalyticsReady

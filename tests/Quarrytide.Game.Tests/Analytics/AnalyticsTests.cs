@@ -1,6 +1,8 @@
 using Quarrytide.Engine.Analytics;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Analytics;
 
 public class AnalyticsTests
 {

@@ -1,4 +1,5 @@
-namespace Quarrytide.Game.Tests;
+using Quarrytide.Game.Tests.TestSupport;
+namespace Quarrytide.Game.Tests.Core;
 
 /// <summary>Numbers and places on the command line that cannot work are refused before the run starts.</summary>
 public class CommandLineLimitsTests

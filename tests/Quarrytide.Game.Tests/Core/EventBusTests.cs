@@ -1,6 +1,6 @@
-using Quarrytide.Game;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Core;
 
 public class EventBusTests
 {

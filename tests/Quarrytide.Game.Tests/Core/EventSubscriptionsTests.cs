@@ -1,3 +1,4 @@
+using Quarrytide.Game.Core;
 namespace Quarrytide.Game.Tests.Core;
 
 public class EventSubscriptionsTests

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Core;
 
 public class HeadlessRunReliabilityTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Quarrytide.Game;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Core;
 
 public class HelperTests
 {

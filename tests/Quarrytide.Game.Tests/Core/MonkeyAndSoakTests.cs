@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Core;
 
 /// <summary>Random input and long play through the headless host: nothing may escape a frame or be logged as an error.</summary>
 public class MonkeyAndSoakTests

@@ -1,7 +1,9 @@
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Content.Scenes;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Core;
 
 public class SingletonTests
 {

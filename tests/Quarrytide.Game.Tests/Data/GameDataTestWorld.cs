@@ -1,6 +1,8 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Data;
 
 /// <summary>Starts the game with some of the table assets replaced by given texts.</summary>
 internal static class GameDataTestWorld

@@ -1,6 +1,9 @@
-using static Quarrytide.Game.Tests.GameDataTestWorld;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Tests.TestSupport;
+using static Quarrytide.Game.Tests.Data.GameDataTestWorld;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Data;
 
 public class GameDataTests
 {

@@ -1,4 +1,8 @@
 using System.Text.Json;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Tests.TestSupport;
 
 using Quarrytide.Engine;
 

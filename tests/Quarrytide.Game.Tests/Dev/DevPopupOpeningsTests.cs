@@ -1,4 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Dev;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
 using Quarrytide.Game.Tests.Ui;
 

@@ -1,8 +1,12 @@
 using Quarrytide.Engine;
-using Quarrytide.Game;
-using T = Quarrytide.Game.SawKit.Timing;
+using Quarrytide.Game.Content.Level;
+using Quarrytide.Game.Dev;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner.Hose;
+using Quarrytide.Game.Tests.Runner;
+using T = Quarrytide.Game.Content.Level.SawKit.Timing;
 
-namespace Quarrytide.Game.Tests.Runner;
+namespace Quarrytide.Game.Tests.Dev;
 
 public sealed class RunPlannerTests
 {

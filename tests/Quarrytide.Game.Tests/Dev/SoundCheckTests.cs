@@ -1,6 +1,10 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Sounds;
+using Quarrytide.Game.Dev;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Dev;
 
 public class SoundCheckTests
 {

@@ -1,5 +1,7 @@
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Content.Figures;
+using Quarrytide.Game.Dev.Showcase;
+using Quarrytide.Game.Tests.TestSupport;
 
 namespace Quarrytide.Game.Tests.Figures;
 
@@ -8,7 +10,7 @@ public class FiguresTests
     public static TheoryData<int> OutfitIndexes()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < Quarrytide.Game.Figures.OutfitCount; i++) data.Add(i);
+        for (int i = 0; i < Quarrytide.Game.Content.Figures.FigureKit.OutfitCount; i++) data.Add(i);
         return data;
     }
 
@@ -18,7 +20,7 @@ public class FiguresTests
     {
         var game = GameFixture.Start(loadFirstScene: false);
         var root = new GameObject(game.World, "Character");
-        Quarrytide.Game.Figures.Character(root, outfitIndex);
+        Quarrytide.Game.Content.Figures.FigureKit.Character(root, outfitIndex);
 
         foreach (var part in new[] { "Body", "Head", "ArmL", "ArmR", "LegL", "LegR", "Accessory" })
             Assert.NotNull(root.Transform.Find(part));
@@ -29,7 +31,7 @@ public class FiguresTests
     [Fact]
     public void OutfitLooksRowsMatchTheOutfitIds()
     {
-        Assert.Equal(Quarrytide.Game.Figures.OutfitCount, OutfitLooks.Rows.Length);
+        Assert.Equal(Quarrytide.Game.Content.Figures.FigureKit.OutfitCount, OutfitLooks.Rows.Length);
         for (int i = 0; i < OutfitLooks.Rows.Length; i++) Assert.Equal(i + 1, OutfitLooks.Rows[i].Id);
         Assert.Equal("FIREFIGHTER", OutfitLooks.Rows[0].Name);
     }
@@ -42,7 +44,7 @@ public class FiguresTests
     {
         var game = GameFixture.Start(loadFirstScene: false);
         var root = new GameObject(game.World, "House");
-        Quarrytide.Game.Figures.House(root, variant);
+        Quarrytide.Game.Content.Figures.FigureKit.House(root, variant);
 
         for (int i = 0; i < fires; i++)
             Assert.NotNull(root.Transform.Find("Fire" + i)?.GetComponent<FlameFlicker>());

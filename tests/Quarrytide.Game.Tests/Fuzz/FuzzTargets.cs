@@ -1,8 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
 using Quarrytide.Engine;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Profile;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Fuzz;
 
 /// <summary>
 /// What each loader promises whatever its input: the four tables load or stop with a data error; the

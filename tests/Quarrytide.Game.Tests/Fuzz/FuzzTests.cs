@@ -1,7 +1,8 @@
 using System.Text;
 using Quarrytide.Engine;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Fuzz;
 
 /// <summary>
 /// A mutation loop over valid inputs for every loader, sized for each test run; QUARRYTIDE_FUZZ_ITERATIONS

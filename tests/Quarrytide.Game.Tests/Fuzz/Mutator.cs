@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Fuzz;
 
 /// <summary>
 /// Mutates a valid input into a nearby broken one: byte flips, cuts, repeats, splices and tokens that

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Level;
 using Quarrytide.Game.Tests.Runner;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Level;
 
 public class CameraControllerTests
 {

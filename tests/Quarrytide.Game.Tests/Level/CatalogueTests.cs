@@ -1,6 +1,11 @@
 using System.Text.Json;
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Content;
+using Quarrytide.Game.Content.Level;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Tests.TestSupport;
 
 namespace Quarrytide.Game.Tests.Level;
 

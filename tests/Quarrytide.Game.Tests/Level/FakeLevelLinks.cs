@@ -1,5 +1,8 @@
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Content.Level;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
 
 namespace Quarrytide.Game.Tests.Level;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quarrytide.Game;
+using Quarrytide.Game.Tests.TestSupport;
 
 namespace Quarrytide.Game.Tests.Level;
 

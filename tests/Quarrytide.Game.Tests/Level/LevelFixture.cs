@@ -1,5 +1,7 @@
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Tests.TestSupport;
 
 namespace Quarrytide.Game.Tests.Level;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Content.Level;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Tests.TestSupport;
 
 namespace Quarrytide.Game.Tests.Level;
 

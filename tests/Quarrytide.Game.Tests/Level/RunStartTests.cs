@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Runner;
 
 namespace Quarrytide.Game.Tests.Level;
 

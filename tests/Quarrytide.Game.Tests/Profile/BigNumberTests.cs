@@ -1,6 +1,7 @@
 using System.Globalization;
+using Quarrytide.Game.Profile;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Profile;
 
 public class BigNumberTests
 {

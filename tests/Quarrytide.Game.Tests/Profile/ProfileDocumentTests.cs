@@ -1,6 +1,9 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Profile;
 
 public class ProfileDocumentTests
 {

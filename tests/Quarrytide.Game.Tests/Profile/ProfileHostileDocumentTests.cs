@@ -1,4 +1,7 @@
-namespace Quarrytide.Game.Tests;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Tests.TestSupport;
+namespace Quarrytide.Game.Tests.Profile;
 
 /// <summary>Stored documents no game wrote: each loads as the nearest profile play can reach, or is kept aside.</summary>
 public class ProfileHostileDocumentTests

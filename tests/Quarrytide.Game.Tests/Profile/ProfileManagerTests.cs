@@ -1,6 +1,12 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Tests.Analytics;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Profile;
 
 public class ProfileManagerTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Replay;
+using Quarrytide.Game.Tests.TestSupport;
 
 namespace Quarrytide.Game.Tests.Replay;
 

@@ -1,5 +1,5 @@
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Runner;
 
 namespace Quarrytide.Game.Tests.Runner;
 

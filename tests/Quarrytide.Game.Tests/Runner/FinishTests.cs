@@ -1,6 +1,11 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Runner.States;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
 namespace Quarrytide.Game.Tests.Runner;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Tests.TestSupport;
 
 namespace Quarrytide.Game.Tests.Runner;
 

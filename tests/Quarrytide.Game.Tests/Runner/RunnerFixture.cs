@@ -1,6 +1,10 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Tests.TestSupport;
+using Quarrytide.Game.Ui;
 
 namespace Quarrytide.Game.Tests.Runner;
 

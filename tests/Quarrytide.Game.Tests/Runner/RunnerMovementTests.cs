@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Runner.States;
 
 namespace Quarrytide.Game.Tests.Runner;
 

@@ -1,7 +1,13 @@
 using System.Numerics;
 using Quarrytide.Engine;
 using Quarrytide.Engine.Analytics;
-using Quarrytide.Game;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Runner.States;
+using Quarrytide.Game.Ui;
 
 namespace Quarrytide.Game.Tests.Runner;
 

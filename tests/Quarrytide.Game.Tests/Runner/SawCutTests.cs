@@ -1,7 +1,11 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
-using T = Quarrytide.Game.SawKit.Timing;
+using Quarrytide.Game.Content.Level;
+using Quarrytide.Game.Dev;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Runner.States;
+using T = Quarrytide.Game.Content.Level.SawKit.Timing;
 
 namespace Quarrytide.Game.Tests.Runner;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game;
-using T = Quarrytide.Game.SawKit.Timing;
+using Quarrytide.Game.Content.Level;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Tests.TestSupport;
+using T = Quarrytide.Game.Content.Level.SawKit.Timing;
 
 namespace Quarrytide.Game.Tests.Runner;
 

@@ -1,5 +1,6 @@
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Runner.States;
+using Quarrytide.Game.Tests.TestSupport;
 
 namespace Quarrytide.Game.Tests.Runner;
 

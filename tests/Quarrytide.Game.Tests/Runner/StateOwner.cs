@@ -1,5 +1,5 @@
 using Quarrytide.Engine;
-using Quarrytide.Game;
+using Quarrytide.Game.Runner.States;
 
 namespace Quarrytide.Game.Tests.Runner;
 

@@ -1,6 +1,9 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Sound;
 
 public class HapticsTests
 {

@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Sounds;
+using Quarrytide.Game.Dev;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Tests.TestSupport;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Sound;
 
 public class SoundClipsTests
 {

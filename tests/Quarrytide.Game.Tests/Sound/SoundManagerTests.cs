@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Tests.TestSupport;
+using Quarrytide.Game.Ui;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Sound;
 
 public class SoundManagerTests
 {

@@ -1,7 +1,6 @@
 using Quarrytide.Engine;
-using Quarrytide.Game;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.TestSupport;
 
 /// <summary>A headless game: a fresh world with an in-memory store (or a folder), the first scene loaded.</summary>
 public sealed class GameFixture

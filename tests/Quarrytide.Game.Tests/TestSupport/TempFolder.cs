@@ -1,4 +1,4 @@
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.TestSupport;
 
 /// <summary>A fresh folder under the system temp folder, removed when disposed.</summary>
 public sealed class TempFolder : IDisposable

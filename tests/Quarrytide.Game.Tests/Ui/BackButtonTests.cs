@@ -1,4 +1,6 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Ui;
 
 namespace Quarrytide.Game.Tests.Ui;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Ui;
 
 namespace Quarrytide.Game.Tests.Ui;
 

@@ -1,5 +1,11 @@
 using System.Globalization;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Tests.TestSupport;
+using Quarrytide.Game.Ui;
 
 namespace Quarrytide.Game.Tests.Ui;
 

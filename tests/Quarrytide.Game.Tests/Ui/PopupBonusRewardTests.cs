@@ -1,4 +1,12 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 using static Quarrytide.Game.Tests.Ui.PopupBonusRewardChest;
 
 namespace Quarrytide.Game.Tests.Ui;

@@ -1,4 +1,6 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
 namespace Quarrytide.Game.Tests.Ui;
 

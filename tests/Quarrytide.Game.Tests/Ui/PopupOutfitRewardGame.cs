@@ -1,4 +1,9 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
 namespace Quarrytide.Game.Tests.Ui;
 

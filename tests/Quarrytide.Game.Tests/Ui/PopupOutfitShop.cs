@@ -1,4 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
 namespace Quarrytide.Game.Tests.Ui;
 

@@ -1,4 +1,13 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Ui;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
 namespace Quarrytide.Game.Tests.Ui;
 

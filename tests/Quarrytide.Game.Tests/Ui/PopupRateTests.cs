@@ -1,4 +1,9 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Ui;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
 namespace Quarrytide.Game.Tests.Ui;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Ui;
 
 namespace Quarrytide.Game.Tests.Ui;
 

@@ -1,4 +1,8 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Dev;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
 namespace Quarrytide.Game.Tests.Ui;
 

@@ -1,6 +1,9 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Tests.TestSupport;
+using Quarrytide.Game.Ui;
 
-namespace Quarrytide.Game.Tests;
+namespace Quarrytide.Game.Tests.Ui;
 
 public class SaveProblemNoticeTests
 {

@@ -1,4 +1,6 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Tests.TestSupport;
+using Quarrytide.Game.Ui;
 
 namespace Quarrytide.Game.Tests.Ui;
 

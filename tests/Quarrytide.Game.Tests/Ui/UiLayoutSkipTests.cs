@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quarrytide.Engine;
+using Quarrytide.Game.Tests.TestSupport;
 
 namespace Quarrytide.Game.Tests.Ui;
 

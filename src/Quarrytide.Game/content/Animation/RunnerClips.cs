@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Animation;
 
 /// <summary>
 /// The runner figure's animation states, reached by the triggers of their names. The figure faces +z

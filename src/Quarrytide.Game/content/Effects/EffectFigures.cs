@@ -1,21 +1,15 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Runner;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Effects;
 
 /// <summary>Builds the particle emitters that templates carry.</summary>
 public static class EffectFigures
 {
     /// <summary>An emitter on a new child; <paramref name="loop"/> adds the <see cref="Effect"/> that replays it.</summary>
-    public static ParticleSystem Emitter(GameObject parent, string name, ParticleSettings settings, Vector3 localPosition, bool loop)
-    {
-        var go = new GameObject(parent.World, name, parent.Transform);
-        go.Transform.LocalPosition = localPosition;
-        var system = go.AddComponent<ParticleSystem>();
-        system.Settings = settings;
-        if (loop) go.AddComponent<Effect>().particle = system;
-        return system;
-    }
+    public static ParticleSystem Emitter(GameObject parent, string name, ParticleSettings settings, Vector3 localPosition, bool loop) =>
+        Emitters.Add(parent, name, settings, localPosition, loop);
 
     /// <summary>Flames and smoke over a fire point, looping.</summary>
     public static void Fire(GameObject fire, float size)

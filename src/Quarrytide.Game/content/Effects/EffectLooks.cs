@@ -1,14 +1,15 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Runner;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Effects;
 
 /// <summary>The particle effects' editor values. Each call makes fresh settings, so a tweak on one
 /// emitter never leaks into another.</summary>
 public static class EffectLooks
 {
     /// <summary>Looping effects are plays of this length, started again by <see cref="Effect"/>.</summary>
-    public const float LoopSeconds = 2f;
+    public const float LoopSeconds = Effect.LoopSeconds;
 
     public static readonly Color WaterColor = Color.FromHex("#8FDcFF");
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.Figures;
+using static Quarrytide.Game.Content.Figures.FigureKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Figures;
 
 /// <summary>The hats and extras of the outfits, placed around the centre of the head (radius about 0.23).</summary>
 public static class AccessoryParts

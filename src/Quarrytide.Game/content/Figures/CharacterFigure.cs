@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.Figures;
+using static Quarrytide.Game.Content.Figures.FigureKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Figures;
 
 /// <summary>
 /// The runner's body: a rounded figure about 1.8 units tall. The named parts are direct children

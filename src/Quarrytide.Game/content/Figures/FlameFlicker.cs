@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Figures;
 
 /// <summary>Makes a flame's cones stretch and sway a little, each at its own pace.</summary>
 public sealed class FlameFlicker : Behaviour

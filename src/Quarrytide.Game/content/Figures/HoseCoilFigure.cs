@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Figures;
 
 /// <summary>A pickup that looks like what it adds: a coil of hose (two loops of short capsules) with a brass nozzle.</summary>
 public static class HoseCoilFigure
@@ -20,14 +20,14 @@ public static class HoseCoilFigure
             for (int i = 0; i < LoopParts; i++)
             {
                 float a = (i + 0.5f) * MathF.Tau / LoopParts;
-                var part = Figures.Part(root, "Loop", MeshKind.Capsule, new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, z),
+                var part = FigureKit.Part(root, "Loop", MeshKind.Capsule, new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, z),
                     new Vector3(0.15f, chord + 0.15f, 0.15f), hose.Color);
                 part.GetComponent<MeshRenderer>()!.Material = hose;
                 // The capsule stands on y; turn it along the loop's tangent.
                 part.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
             }
         }
-        var nozzle = Figures.Part(root, "Nozzle", MeshKind.Cone, new Vector3(0.5f, 0.32f, 0.06f), new Vector3(0.16f, 0.26f, 0.16f), Brass.Color);
+        var nozzle = FigureKit.Part(root, "Nozzle", MeshKind.Cone, new Vector3(0.5f, 0.32f, 0.06f), new Vector3(0.16f, 0.26f, 0.16f), Brass.Color);
         nozzle.GetComponent<MeshRenderer>()!.Material = Brass;
         nozzle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f);
     }

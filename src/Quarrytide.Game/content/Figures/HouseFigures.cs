@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.Figures;
+using Quarrytide.Game.Core;
+using static Quarrytide.Game.Content.Figures.FigureKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Figures;
 
 /// <summary>
 /// The three burning houses, each about 8 wide, standing on the origin with the front facing +x

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Figures;
 
 /// <summary>The one hat or extra piece that tells an outfit apart at a glance.</summary>
 public enum AccessoryKind

@@ -1,4 +1,5 @@
-namespace Quarrytide.Game;
+using Quarrytide.Game.Core;
+namespace Quarrytide.Game.Content.Figures;
 
 /// <summary>The looks of the 21 outfits, row n being outfit id n. Tune colours here.</summary>
 public static class OutfitLooks

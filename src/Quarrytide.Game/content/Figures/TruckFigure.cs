@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.Figures;
+using static Quarrytide.Game.Content.Figures.FigureKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Figures;
 
 /// <summary>A red fire truck 7 long (x), 3 wide (z), 3 tall, cab at +x, with a ladder, wheels, windows and lights.</summary>
 public static class TruckFigure

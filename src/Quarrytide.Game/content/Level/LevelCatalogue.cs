@@ -1,8 +1,9 @@
 using Quarrytide.Engine;
-using static Quarrytide.Game.PieceKit;
-using T = Quarrytide.Game.SawKit.Timing;
+using Quarrytide.Game.Level;
+using static Quarrytide.Game.Content.Level.PieceKit;
+using T = Quarrytide.Game.Content.Level.SawKit.Timing;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>
 /// The track pieces, in template order (the easy levels and the random track refer to them by position),

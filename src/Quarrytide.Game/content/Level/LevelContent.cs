@@ -1,4 +1,6 @@
-namespace Quarrytide.Game;
+using Quarrytide.Game.Content.Ui;
+using Quarrytide.Game.Level;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>Editor values of the template registry and the level builder.</summary>
 public static class LevelContent

@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>Shared materials of the level pieces. Never recolour these in place: score lines and anything
 /// that changes colour get a material of their own.</summary>

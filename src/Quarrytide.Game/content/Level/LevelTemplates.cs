@@ -1,8 +1,15 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.PieceKit;
+using Quarrytide.Game.Content.Animation;
+using Quarrytide.Game.Content.Effects;
+using Quarrytide.Game.Content.Figures;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Runner.Hose;
+using static Quarrytide.Game.Content.Level.PieceKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>The templates beside the track pieces: finish, closing pieces, truck, runners, score line,
 /// houses and what goes with them, hose segments, coin.</summary>
@@ -62,16 +69,16 @@ public static class LevelTemplates
 
     public static readonly Template Truck = new("Truck", root =>
     {
-        Figures.Truck(root);
+        FigureKit.Truck(root);
         var shadow = root.AddComponent<BlobShadow>();
         shadow.Size = 8f;
         shadow.Opacity = 0.3f;
     });
 
     /// <summary>Runner of each outfit: figure, controller, body volume and the pipe holder at its back.</summary>
-    public static readonly Template[] Characters = Enumerable.Range(0, Figures.OutfitCount).Select(i => new Template("Character" + (i + 1), root =>
+    public static readonly Template[] Characters = Enumerable.Range(0, FigureKit.OutfitCount).Select(i => new Template("Character" + (i + 1), root =>
     {
-        Figures.Character(root, i);
+        FigureKit.Character(root, i);
         var cc = root.AddComponent<CharacterController>();
         cc.Center = new Vector3(0, 0.9f, 0);
         cc.Height = 1.8f;
@@ -98,8 +105,8 @@ public static class LevelTemplates
         shadow.GroundHeight = 0f;
     })).ToArray();
 
-    public static readonly Template[] MiniCharacters = Enumerable.Range(0, Figures.OutfitCount)
-        .Select(i => new Template("MiniCharacter" + (i + 1), root => Figures.Character(root, i))).ToArray();
+    public static readonly Template[] MiniCharacters = Enumerable.Range(0, FigureKit.OutfitCount)
+        .Select(i => new Template("MiniCharacter" + (i + 1), root => FigureKit.Character(root, i))).ToArray();
 
     /// <summary>A score line: a coloured stripe across the track and its "x" label.</summary>
     public static readonly Template ScoreLine = new(ConfigKeys.m_ScoreLine, root =>
@@ -123,7 +130,7 @@ public static class LevelTemplates
     /// <summary>A burning house; its fires are the figure's "Fire" points, or flames of our own when it has none.</summary>
     public static Template House(int variant) => new("House" + variant, root =>
     {
-        Figures.House(root, variant);
+        FigureKit.House(root, variant);
         var fires = new List<GameObject>();
         for (int i = 0; ; i++)
         {
@@ -138,7 +145,7 @@ public static class LevelTemplates
         }
         foreach (var fire in fires) EffectFigures.Fire(fire, 1.1f);
         root.AddComponent<House>().g_Waters = fires.ToArray();
-        root.AddComponent<FireFade>();
+        root.AddComponent<FireFade>().m_DouseLook = EffectLooks.Douse;
     });
 
     public static readonly Template[] Houses = { House(0), House(1), House(2) };
@@ -147,7 +154,7 @@ public static class LevelTemplates
     public static readonly Template PlaneHouse = new("PlaneHouse", root =>
         Part(root, "Lawn", MeshKind.Box, new Vector3(0, -0.5f, 0), new Vector3(26f, 1f, 26f), LevelLook.Lawn));
 
-    public static readonly Template Firework = new("FireWork", root => Figures.Firework(root));
+    public static readonly Template Firework = new("FireWork", root => FigureKit.Firework(root));
 
     /// <summary>Hose segments: the first hangs at the pipe holder with the nozzle; every later one joins the chain.</summary>
     public static readonly Template Pipe0 = new(ConfigKeys.m_Pipe0, root => HoseSegment(root, nozzle: true));
@@ -199,7 +206,7 @@ public static class LevelTemplates
         var drops = jet.AddComponent<ParticleSystem>();
         drops.Settings = EffectLooks.WaterJet();
         jet.AddComponent<Effect>().particle = drops;
-        jet.AddComponent<WaterSplashes>();
+        jet.AddComponent<WaterSplashes>().m_SplashLook = EffectLooks.Splash;
         jet.AddComponent<JetAim>();
         jet.SetActive(false);
         return jet;
@@ -229,7 +236,7 @@ public static class LevelTemplates
 
     private static GameObject Part(GameObject parent, string name, MeshKind mesh, Vector3 at, Vector3 scale, Material material)
     {
-        var go = Figures.Part(parent, name, mesh, at, scale, material.Color);
+        var go = FigureKit.Part(parent, name, mesh, at, scale, material.Color);
         go.GetComponent<MeshRenderer>()!.Material = material;
         return go;
     }

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Figures;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>Builds the parts track pieces are made of: tiles, planes, pickups, saws, keys, carriers.
 /// A piece runs from its origin along +z; the track surface is y = 0; x = 0 is the middle.</summary>
@@ -45,7 +49,7 @@ public static class PieceKit
         var box = plane.AddComponent<BoxCollider>();
         box.Size = new Vector3(PathCell.PlaneLength, 1f, PathCell.PlaneLength);
         box.Center = new Vector3(0, -0.5f, 0);
-        Figures.Part(plane, "Slab", MeshKind.Box, new Vector3(0, -0.5f, 0), new Vector3(PathCell.PlaneLength, 1f, PathCell.PlaneLength), LevelLook.Plane.Color)
+        FigureKit.Part(plane, "Slab", MeshKind.Box, new Vector3(0, -0.5f, 0), new Vector3(PathCell.PlaneLength, 1f, PathCell.PlaneLength), LevelLook.Plane.Color)
             .GetComponent<MeshRenderer>()!.Material = LevelLook.Plane;
         piece.GetComponent<PathCell>()!.g_Grounds.Add(plane);
         return plane;
@@ -108,7 +112,7 @@ public static class PieceKit
     {
         var key = new GameObject(piece.World, "KeyInGame", piece.Transform) { Tag = ConfigKeys.m_KeyInGame };
         key.Transform.LocalPosition = new Vector3(x, 0.3f, z);
-        Figures.Key(key);
+        FigureKit.Key(key);
         var col = key.AddComponent<BoxCollider>();
         col.Size = new Vector3(0.9f, 1.4f, 0.9f);
         col.Center = new Vector3(0, 0.5f, 0);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Figures;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>The look of a saw blade: a steel disc with a toothed rim, a dark ring and hub, spinning about its up axis.</summary>
 public static class SawBladeFigure
@@ -28,7 +29,7 @@ public static class SawBladeFigure
 
     private static GameObject Part(GameObject parent, string name, MeshKind mesh, Vector3 at, Vector3 scale, Material material)
     {
-        var go = Figures.Part(parent, name, mesh, at, scale, material.Color);
+        var go = FigureKit.Part(parent, name, mesh, at, scale, material.Color);
         go.GetComponent<MeshRenderer>()!.Material = material;
         return go;
     }

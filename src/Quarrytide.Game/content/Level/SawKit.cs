@@ -1,7 +1,11 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Figures;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>Builds the three kinds of saw and the overhead carrier of action pieces.</summary>
 public static class SawKit
@@ -92,30 +96,30 @@ public static class SawKit
     }
 
     private static void Groove(GameObject saw, Vector3 at, Vector3 size) =>
-        Figures.Part(saw, "Groove", MeshKind.Box, at, size, LevelLook.Groove.Color).GetComponent<MeshRenderer>()!.Material = LevelLook.Groove;
+        FigureKit.Part(saw, "Groove", MeshKind.Box, at, size, LevelLook.Groove.Color).GetComponent<MeshRenderer>()!.Material = LevelLook.Groove;
 
     /// <summary>The overhead ride: a rail from z0 to z1 at height, a carrier starting at z0 with its hanging
     /// point below it, the end point at z1, and the trigger at the piece's start.</summary>
     public static void Carrier(GameObject piece, float z0, float z1, float height = 7f)
     {
         var action = piece.GetComponent<PathAction>()!;
-        var rail = Figures.Part(piece, "Rail", MeshKind.Box, new Vector3(0, height + 0.6f, (z0 + z1) * 0.5f), new Vector3(0.35f, 0.35f, z1 - z0 + 2f), LevelLook.Rail.Color);
+        var rail = FigureKit.Part(piece, "Rail", MeshKind.Box, new Vector3(0, height + 0.6f, (z0 + z1) * 0.5f), new Vector3(0.35f, 0.35f, z1 - z0 + 2f), LevelLook.Rail.Color);
         rail.GetComponent<MeshRenderer>()!.Material = LevelLook.Rail;
         foreach (float z in new[] { z0 - 1f, z1 + 1f })
             foreach (float x in new[] { -3.4f, 3.4f })
-                Figures.Part(piece, "Post", MeshKind.Cylinder, new Vector3(x, (height + 0.8f) * 0.5f - 0.5f, z), new Vector3(0.3f, height + 1.8f, 0.3f), LevelLook.Post.Color)
+                FigureKit.Part(piece, "Post", MeshKind.Cylinder, new Vector3(x, (height + 0.8f) * 0.5f - 0.5f, z), new Vector3(0.3f, height + 1.8f, 0.3f), LevelLook.Post.Color)
                     .GetComponent<MeshRenderer>()!.Material = LevelLook.Post;
         foreach (float z in new[] { z0 - 1f, z1 + 1f })
-            Figures.Part(piece, "Beam", MeshKind.Box, new Vector3(0, height + 0.9f, z), new Vector3(7.1f, 0.3f, 0.3f), LevelLook.Post.Color)
+            FigureKit.Part(piece, "Beam", MeshKind.Box, new Vector3(0, height + 0.9f, z), new Vector3(7.1f, 0.3f, 0.3f), LevelLook.Post.Color)
                 .GetComponent<MeshRenderer>()!.Material = LevelLook.Post;
 
         var pivot = new GameObject(piece.World, "PivotPoint", piece.Transform);
         pivot.Transform.LocalPosition = new Vector3(0, height, z0);
-        Figures.Part(pivot, "Trolley", MeshKind.Box, new Vector3(0, 0.35f, 0), new Vector3(0.9f, 0.6f, 1.2f), LevelLook.Trolley.Color)
+        FigureKit.Part(pivot, "Trolley", MeshKind.Box, new Vector3(0, 0.35f, 0), new Vector3(0.9f, 0.6f, 1.2f), LevelLook.Trolley.Color)
             .GetComponent<MeshRenderer>()!.Material = LevelLook.Trolley;
-        Figures.Part(pivot, "Bar", MeshKind.Cylinder, new Vector3(0, -0.8f, 0), new Vector3(0.12f, 1.6f, 0.12f), LevelLook.Rail.Color)
+        FigureKit.Part(pivot, "Bar", MeshKind.Cylinder, new Vector3(0, -0.8f, 0), new Vector3(0.12f, 1.6f, 0.12f), LevelLook.Rail.Color)
             .GetComponent<MeshRenderer>()!.Material = LevelLook.Rail;
-        Figures.Part(pivot, "Handle", MeshKind.Cylinder, new Vector3(0, -1.6f, 0), new Vector3(0.1f, 1.2f, 0.1f), LevelLook.Rail.Color)
+        FigureKit.Part(pivot, "Handle", MeshKind.Cylinder, new Vector3(0, -1.6f, 0), new Vector3(0.1f, 1.2f, 0.1f), LevelLook.Rail.Color)
             .Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         var hang = new GameObject(piece.World, "HangingPoint", pivot.Transform);
         hang.Transform.LocalPosition = new Vector3(0, -3.6f, 0);

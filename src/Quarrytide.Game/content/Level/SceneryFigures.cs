@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Figures;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Level;
 
 /// <summary>Islands, rocks and buoys on the water below the track: something to look at, nothing to touch (no colliders).</summary>
 public static class SceneryFigures
@@ -33,27 +34,27 @@ public static class SceneryFigures
         {
             var (x, z, size) = (Islands[i].X, Islands[i].Y, Islands[i].Z);
             var at = new Vector3(x, waterY, z);
-            Figures.Part(root, "Foam", MeshKind.Cylinder, at + new Vector3(0, 0.05f, 0), new Vector3(size * 1.25f, 0.1f, size * 1.1f), Foam);
-            Figures.Part(root, "Sand", MeshKind.Sphere, at, new Vector3(size, size * 0.28f, size * 0.85f), Sand);
-            Figures.Part(root, "Grass", MeshKind.Sphere, at + new Vector3(0, size * 0.1f, 0), new Vector3(size * 0.7f, size * 0.24f, size * 0.6f), Grass);
+            FigureKit.Part(root, "Foam", MeshKind.Cylinder, at + new Vector3(0, 0.05f, 0), new Vector3(size * 1.25f, 0.1f, size * 1.1f), Foam);
+            FigureKit.Part(root, "Sand", MeshKind.Sphere, at, new Vector3(size, size * 0.28f, size * 0.85f), Sand);
+            FigureKit.Part(root, "Grass", MeshKind.Sphere, at + new Vector3(0, size * 0.1f, 0), new Vector3(size * 0.7f, size * 0.24f, size * 0.6f), Grass);
             int trees = 1 + i % 3;
             for (int t = 0; t < trees; t++)
             {
                 float a = i * 1.7f + t * 2.1f;
                 var foot = at + new Vector3(MathF.Cos(a) * size * 0.18f, size * 0.2f, MathF.Sin(a) * size * 0.16f);
                 float h = size * (0.32f + 0.06f * t);
-                Figures.Part(root, "Trunk", MeshKind.Cylinder, foot + new Vector3(0, h * 0.3f, 0), new Vector3(0.5f, h * 0.6f, 0.5f), Trunk);
-                Figures.Part(root, "Crown", MeshKind.Cone, foot + new Vector3(0, h * 0.85f, 0), new Vector3(h * 0.55f, h * 0.9f, h * 0.55f), Leaves);
+                FigureKit.Part(root, "Trunk", MeshKind.Cylinder, foot + new Vector3(0, h * 0.3f, 0), new Vector3(0.5f, h * 0.6f, 0.5f), Trunk);
+                FigureKit.Part(root, "Crown", MeshKind.Cone, foot + new Vector3(0, h * 0.85f, 0), new Vector3(h * 0.55f, h * 0.9f, h * 0.55f), Leaves);
             }
             if (i % 2 == 0)
-                Figures.Part(root, "Rock", MeshKind.Sphere, at + new Vector3(size * 0.9f, 0.2f, size * 0.5f), new Vector3(2.2f, 1.4f, 1.8f), Rock);
+                FigureKit.Part(root, "Rock", MeshKind.Sphere, at + new Vector3(size * 0.9f, 0.2f, size * 0.5f), new Vector3(2.2f, 1.4f, 1.8f), Rock);
         }
         foreach (var b in Buoys)
         {
             var at = new Vector3(b.X, waterY, b.Y);
-            Figures.Part(root, "Buoy", MeshKind.Cylinder, at + new Vector3(0, 0.5f, 0), new Vector3(1.2f, 1f, 1.2f), Color.FromHex("#E53935"));
-            Figures.Part(root, "BuoyBand", MeshKind.Cylinder, at + new Vector3(0, 1.15f, 0), new Vector3(1.0f, 0.3f, 1.0f), Color.White);
-            Figures.Part(root, "BuoyTop", MeshKind.Cone, at + new Vector3(0, 1.7f, 0), new Vector3(0.8f, 0.8f, 0.8f), Color.FromHex("#E53935"));
+            FigureKit.Part(root, "Buoy", MeshKind.Cylinder, at + new Vector3(0, 0.5f, 0), new Vector3(1.2f, 1f, 1.2f), Color.FromHex("#E53935"));
+            FigureKit.Part(root, "BuoyBand", MeshKind.Cylinder, at + new Vector3(0, 1.15f, 0), new Vector3(1.0f, 0.3f, 1.0f), Color.White);
+            FigureKit.Part(root, "BuoyTop", MeshKind.Cone, at + new Vector3(0, 1.7f, 0), new Vector3(0.8f, 0.8f, 0.8f), Color.FromHex("#E53935"));
         }
     }
 }

@@ -1,6 +1,15 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Level;
+using Quarrytide.Game.Content.Sounds;
+using Quarrytide.Game.Content.Ui;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Dev;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Scenes;
 
 /// <summary>The first scene: the persistent root with the managers on and under it.</summary>
 public static class LoadingSceneLayout

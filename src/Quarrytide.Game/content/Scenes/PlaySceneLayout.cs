@@ -1,7 +1,14 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Effects;
+using Quarrytide.Game.Content.Level;
+using Quarrytide.Game.Content.Ui;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Ui;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Scenes;
 
 /// <summary>The play scene: the level root (track pieces go under its map), the start area, the dead plane,
 /// and the camera rig with the follow camera.</summary>
@@ -44,7 +51,10 @@ public static class PlaySceneLayout
 
         CameraRig(CameraLook.RigStartEuler);
         var effects = new GameObject("Effects");
-        effects.AddComponent<EffectBursts>();
+        var bursts = effects.AddComponent<EffectBursts>();
+        bursts.m_PopLook = EffectLooks.Pop;
+        bursts.m_SparksLook = EffectLooks.Sparks;
+        bursts.m_CoinsLook = EffectLooks.Coins;
         effects.AddComponent<WorldLabelGate>();
         HudLayout.Build(scene);
     }

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Sounds;
 
 /// <summary>One period of a sine, looked up by phase 0..1; fine enough that its error sits below -70 dB.</summary>
 public static class SineTable

@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Sounds;
 
 /// <summary>
 /// A mono sample buffer that tones and noises are mixed into. A looping buffer wraps what runs past its

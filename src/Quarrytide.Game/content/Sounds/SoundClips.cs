@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Sounds;
 
 /// <summary>Every clip the game plays, made once per process; each is named after the field that holds it.</summary>
 public sealed class SoundClips

@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Sounds;
 
 /// <summary>The sound manager's object as laid out in the editor: two sources below it, every clip set.</summary>
 public static class SoundContent

@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Sounds;
 
 /// <summary>The short effects, each a few tones and noises; names are the fields that hold them.</summary>
 public static class SoundEffects

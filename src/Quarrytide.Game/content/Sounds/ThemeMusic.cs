@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Sounds;
 
 /// <summary>The background theme: sixteen bars of a bright pop loop with melody, bass, chords and a beat.</summary>
 public static class ThemeMusic

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Sounds;
 
 /// <summary>Timbres of the synthesizer; each is a handful of sine partials, so nothing aliases.</summary>
 public enum Voice

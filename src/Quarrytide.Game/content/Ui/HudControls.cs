@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
+using Quarrytide.Game.Ui;
+using static Quarrytide.Game.Content.UiKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>The steering pad over the lower screen (with the tutorial hand) and the aim joystick; both hidden until needed.</summary>
 public static class HudControls

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Ui;
+using static Quarrytide.Game.Content.UiKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>
 /// The play scene's HUD as laid out in the editor: the "MainCanvas" with the start screen (gold, level,

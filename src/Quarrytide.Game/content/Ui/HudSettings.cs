@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
+using Quarrytide.Game.Ui;
+using static Quarrytide.Game.Content.UiKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>The settings strip that drops under the gear: sound, music and vibration toggles.</summary>
 public static class HudSettings

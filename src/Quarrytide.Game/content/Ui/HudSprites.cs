@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Ui;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>The sprite tables of the sprite manager as laid out in the editor.</summary>
 public static class HudSprites

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
+using Quarrytide.Game.Ui;
+using static Quarrytide.Game.Content.UiKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>
 /// One chest cell: a purple tile with a chest while closed; opened, a white tile with the gold it paid,

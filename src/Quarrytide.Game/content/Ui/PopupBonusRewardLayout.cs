@@ -1,9 +1,11 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
-using static Quarrytide.Game.PopupOutfitLook;
+using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
+using static Quarrytide.Game.Content.UiKit;
+using static Quarrytide.Game.Content.Ui.PopupOutfitLook;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>
 /// The bonus chest's template: the gold and key counters on top, the "BONUS CHEST" ribbon, the best prize

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
-using static Quarrytide.Game.PopupOutfitLook;
+using Quarrytide.Game.Ui;
+using static Quarrytide.Game.Content.UiKit;
+using static Quarrytide.Game.Content.Ui.PopupOutfitLook;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>The shop's three rarity tabs over the tinted grid panel, and the outfit card the grid is made of.</summary>
 public static class PopupOutfitGrid

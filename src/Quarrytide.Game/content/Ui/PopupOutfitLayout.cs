@@ -1,9 +1,10 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
-using static Quarrytide.Game.PopupOutfitLook;
+using Quarrytide.Game.Ui.Popups;
+using static Quarrytide.Game.Content.UiKit;
+using static Quarrytide.Game.Content.Ui.PopupOutfitLook;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>
 /// The outfit shop's template: a full screen with the gold counter and close button on top, a card with

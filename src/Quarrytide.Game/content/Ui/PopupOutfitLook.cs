@@ -1,6 +1,8 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Figures;
+using Quarrytide.Game.Ui;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>The shop's colours and the sprite tables it reads: the outfit pictures and the card faces.</summary>
 public static class PopupOutfitLook
@@ -44,7 +46,7 @@ public static class PopupOutfitLook
             int outfit = i;
             cards[i] = new Sprite("outfit " + rows[i].Name, IconKind.Shirt, Color.FromHex(rows[i].Coat), Color.FromHex(rows[i].Trim))
             {
-                Figure = root => Figures.Character(root, outfit),
+                Figure = root => FigureKit.Character(root, outfit),
             };
         }
         return cards;

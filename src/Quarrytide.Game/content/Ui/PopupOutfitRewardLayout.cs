@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
+using Quarrytide.Game.Services;
+using Quarrytide.Game.Ui.Popups;
+using static Quarrytide.Game.Content.UiKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>
 /// The outfit reward popup's template: a dim screen around the shop's preview window (left open so the

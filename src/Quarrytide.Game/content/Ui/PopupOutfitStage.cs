@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.PopupOutfitLook;
+using Quarrytide.Game.Content.Figures;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Ui;
+using static Quarrytide.Game.Content.Ui.PopupOutfitLook;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>
 /// The shop's preview stage, hung in front of the play scene's camera so the figure stands in the shop's
@@ -31,8 +34,8 @@ public static class PopupOutfitStage
 
         var pedestal = new GameObject("Pedestal", set.Transform);
         pedestal.Transform.LocalPosition = Feet;
-        Figures.Part(pedestal, "Rim", MeshKind.Cylinder, new Vector3(0, -0.09f, 0), new Vector3(1.75f, 0.16f, 1.75f), PedestalRim);
-        Figures.Part(pedestal, "Top", MeshKind.Cylinder, new Vector3(0, -0.02f, 0), new Vector3(1.55f, 0.05f, 1.55f), Pedestal);
+        FigureKit.Part(pedestal, "Rim", MeshKind.Cylinder, new Vector3(0, -0.09f, 0), new Vector3(1.75f, 0.16f, 1.75f), PedestalRim);
+        FigureKit.Part(pedestal, "Top", MeshKind.Cylinder, new Vector3(0, -0.02f, 0), new Vector3(1.55f, 0.05f, 1.55f), Pedestal);
         stage.tf_Pedestal = pedestal.Transform;
         stage.g_Set = set;
         set.SetActive(false);
@@ -42,7 +45,7 @@ public static class PopupOutfitStage
 
     private static void Flat(GameObject parent, string name, MeshKind mesh, Vector3 at, Vector3 size, Color color, Vector3? euler = null)
     {
-        var part = Figures.Part(parent, name, mesh, at, size, color);
+        var part = FigureKit.Part(parent, name, mesh, at, size, color);
         if (euler is { } e) part.Transform.LocalEulerAngles = e;
         part.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
     }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
+using Quarrytide.Game.Ui.Popups;
+using static Quarrytide.Game.Content.UiKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>
 /// The rate popup's template: a white card with the "RATE US" ribbon, a question, five stars on a gentle

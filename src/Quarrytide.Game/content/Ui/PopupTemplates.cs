@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Ui;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>Every popup template the game ships; a new popup is a row here, its layout and its class.</summary>
 public static class PopupTemplates

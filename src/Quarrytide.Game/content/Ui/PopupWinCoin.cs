@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>The coin that flies from the win popup into the gold counter: a UI picture, pooled as "GoldEffect".</summary>
 public static class PopupWinCoin

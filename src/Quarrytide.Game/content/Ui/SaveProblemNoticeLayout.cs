@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
+using Quarrytide.Game.Ui;
+using static Quarrytide.Game.Content.UiKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>The cannot-save notice: a dark band low on the screen (the start screen keeps it clear), over every other screen, that takes no touches.</summary>
 public static class SaveProblemNoticeLayout

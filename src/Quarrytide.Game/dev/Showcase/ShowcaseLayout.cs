@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.Figures;
+using Quarrytide.Game.Content.Figures;
+using static Quarrytide.Game.Content.Figures.FigureKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev.Showcase;
 
 /// <summary>
 /// A dev scene that lays every figure out on a strip of track under a follow camera: the outfits,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev.Showcase;
 
 /// <summary>Turns its object about the vertical axis at a steady rate (showcase coins).</summary>
 public sealed class ShowcaseSpin : Behaviour

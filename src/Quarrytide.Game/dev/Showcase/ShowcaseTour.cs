@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev.Showcase;
 
 /// <summary>Moves the showcase camera's focus from stop to stop, a few seconds at each.</summary>
 public sealed class ShowcaseTour : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev.Showcase;
 
 /// <summary>Drives the showcase: fades the popup in, fills its bar, wires the buttons and shows the control axes.</summary>
 public sealed class UiShowcaseDirector : Behaviour

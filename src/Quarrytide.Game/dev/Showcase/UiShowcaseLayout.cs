@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
+using Quarrytide.Game.Content.Ui;
+using static Quarrytide.Game.Content.UiKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev.Showcase;
 
 /// <summary>
 /// Development scene (--ui-showcase): a mock start screen built from the UI parts, to see them

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using static Quarrytide.Game.UiKit;
+using static Quarrytide.Game.Content.UiKit;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Dev.Showcase;
 
 /// <summary>The showcase's popup: dim backdrop, panel with a header, stars, gold won, a progress bar and two choices.</summary>
 internal static class UiShowcasePopup

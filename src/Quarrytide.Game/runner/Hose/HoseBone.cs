@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner.Hose;
 
 /// <summary>
 /// A damped spring on one hose segment: a virtual tip is moved by Verlet steps, kept at the bone's

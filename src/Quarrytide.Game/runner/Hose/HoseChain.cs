@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner.Hose;
 
 /// <summary>The runner's hose: its spring bones in segment order (index = segment number), swung every frame.</summary>
 public class HoseChain : Behaviour

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner.States;
 
 /// <summary>The runner's phase; airborne phases change where new hose segments are placed.</summary>
 public enum EState

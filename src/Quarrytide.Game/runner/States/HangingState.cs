@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner.States;
 
 /// <summary>Stateless; one object serves every runner.</summary>
 public sealed class HangingState : IState<ICharacterStateHandlers>

@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner.States;
 
 /// <summary>What the runner's states call: one handler per state and hook. The runner implements
 /// it, so its machine can take the shared state objects.</summary>

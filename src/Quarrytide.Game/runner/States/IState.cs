@@ -1,4 +1,4 @@
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Runner.States;
 
 /// <summary>One phase of an owner. Contravariant, so a state written for the handler interface
 /// serves any owner class that implements it.</summary>

@@ -1,4 +1,5 @@
-namespace Quarrytide.Game;
+using Quarrytide.Game.Core;
+namespace Quarrytide.Game.Runner.States;
 
 /// <summary>Holds the owner's current phase and runs the hooks of its states.</summary>
 public class StateMachine<T>

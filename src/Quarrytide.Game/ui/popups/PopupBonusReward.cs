@@ -1,7 +1,12 @@
 using System.Collections;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui.Popups;
 
 /// <summary>
 /// The bonus chest: a grid of closed cells, each key opens one. Prizes are dealt from the bonus table, the

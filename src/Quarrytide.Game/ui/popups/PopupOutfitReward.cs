@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Data;
+using Quarrytide.Game.Runner;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui.Popups;
 
 /// <summary>
 /// Every fifth won level: offers an epic outfit the player does not own (or gold once all are owned)

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui.Popups;
 
 /// <summary>
 /// The pause menu of a run (P, or Start on a gamepad): game time and the music stop while it is open.

@@ -1,7 +1,8 @@
 using System.Net;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui.Popups;
 
 /// <summary>
 /// Asks for a star rating after levels 3 and 7: five stars lead to the store page, fewer to a feedback

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
+using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
+using Quarrytide.Game.Services;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Ui.Popups;
 
 /// <summary>
 /// Closes every won level: shows the gold won and the outfit progress, offers half of the gold at once

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Effects;
 
-namespace Quarrytide.Game;
+namespace Quarrytide.Game.Content.Figures;
 
 /// <summary>Looks of the unique objects, built from primitives under a given root.</summary>
-public static class Figures
+public static class FigureKit
 {
     public const int OutfitCount = 21;
 
