@@ -25,10 +25,7 @@ public static class GameSetup
         world.SetService(new DataFolderInfo(folder));
         world.SetService(TextAssets.FromAppFolder());
         RegisterSystems(world);
-        world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
-        world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
-        world.Scenes.Register(SceneNames.UiShowcase, UiShowcaseLayout.Build);
-        world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
+        RegisterScenes(world);
         return world;
     }
 
@@ -41,10 +38,7 @@ public static class GameSetup
         world.SetService(options);
         world.SetService(TextAssets.FromAppFolder());
         RegisterSystems(world);
-        world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
-        world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
-        world.Scenes.Register(SceneNames.UiShowcase, UiShowcaseLayout.Build);
-        world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
+        RegisterScenes(world);
         return world;
     }
 
@@ -56,9 +50,7 @@ public static class GameSetup
         world.SetService(options ?? new GameOptions { Headless = true });
         world.SetService(TextAssets.FromAppFolder());
         RegisterSystems(world);
-        world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
-        world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
-        world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
+        RegisterScenes(world);
         return world;
     }
 
@@ -69,6 +61,15 @@ public static class GameSetup
             : options?.Showcase == true ? ShowcaseLayout.SceneName
             : SceneNames.Loading;
         world.Scenes.LoadScene(first);
+    }
+
+    /// <summary>The scenes by name: the first one, the play scene and the two showcases.</summary>
+    public static void RegisterScenes(World world)
+    {
+        world.Scenes.Register(SceneNames.Loading, LoadingSceneLayout.Build);
+        world.Scenes.Register(SceneNames.PlayScene, PlaySceneLayout.Build);
+        world.Scenes.Register(SceneNames.UiShowcase, UiShowcaseLayout.Build);
+        world.Scenes.Register(ShowcaseLayout.SceneName, ShowcaseLayout.Build);
     }
 
     /// <summary>Engine systems the game runs on, plugged in at a fixed order.</summary>
