@@ -3,8 +3,8 @@ using Quarrytide.Engine;
 namespace Quarrytide.Game.Ui;
 
 /// <summary>
-/// The phone's Back key (Esc on the desktop): closes the top popup, else the settings panel, and
-/// leaves the game from the start screen. During a run it does nothing.
+/// The phone's Back key (Esc on the desktop): closes a rewarded video as its close button would, else
+/// the top popup, else the settings panel, and leaves the game from the start screen. During a run it does nothing.
 /// </summary>
 public sealed class BackButton : Behaviour
 {
@@ -18,6 +18,12 @@ public sealed class BackButton : Behaviour
 
     public void Back()
     {
+        // The video covers the popups; Back belongs to it, not to the popup beneath.
+        if (World.GetService<RewardedVideoNetwork>() is { IsShowing: true, Screen: { } video })
+        {
+            video.CloseButton.Press();
+            return;
+        }
         var popup = GUIManager.Instance?.TopOpenPopup();
         if (popup != null)
         {

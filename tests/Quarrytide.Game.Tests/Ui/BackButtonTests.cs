@@ -54,4 +54,20 @@ public class BackButtonTests
         Assert.Same(g.Popup, g.Ui.Gui.TopOpenPopup());
         Assert.True(g.Popup.btn_NextLevel!.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void BackDuringAVideoClosesTheVideoAndLeavesThePopupBeneath()
+    {
+        var g = PopupWinGame.Open(1, new BigNumber(1000), BigNumber.Zero);
+        g.StepSeconds(2.1);
+        g.Popup.btn_AdsGold!.Press();
+        g.StepSeconds(2.1);
+        var network = RewardedVideoNetwork.Of(g.World);
+        Assert.True(network.IsShowing);
+        g.Ui.Tap(Key.Escape);
+        g.StepSeconds(0.5);
+        Assert.False(network.IsShowing);
+        Assert.Same(g.Popup, g.Ui.Gui.TopOpenPopup());
+        Assert.Equal("0", ProfileManager.GetGold());
+    }
 }
