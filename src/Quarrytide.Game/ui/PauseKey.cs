@@ -7,7 +7,8 @@ namespace Quarrytide.Game.Ui;
 
 /// <summary>
 /// P, or Start on a gamepad, opens the pause menu during a run and closes it again. A run is under way
-/// once the truck button is gone and the runner is on its feet, with no popup open and no level loading;
+/// once the truck button is gone and the runner is on its feet short of the finish, with no popup open and
+/// no level loading;
 /// while it is, the UI's key focus rests, since the arrows steer and Space runs.
 /// </summary>
 public sealed class PauseKey : Behaviour
@@ -37,6 +38,7 @@ public sealed class PauseKey : Behaviour
         if (world.Scenes.ActiveScene?.Name != SceneNames.PlayScene) return false;
         if (!hud.IsAlive() || hud!.btn_MoveTruck == null || hud.btn_MoveTruck.GameObject.ActiveSelf) return false;
         var runner = InGameObjectsManager.Instance.m_Char;
-        return runner.IsAlive() && !runner!.m_Dead;
+        // past the finish the level is won: a restart from the menu would throw the win away
+        return runner.IsAlive() && !runner!.m_Dead && !runner.m_ReachEnding;
     }
 }

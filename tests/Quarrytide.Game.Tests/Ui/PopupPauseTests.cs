@@ -22,6 +22,18 @@ public class PopupPauseTests
 
     private static PopupPause? OpenPause(UiGame ui) => ui.Gui.TopOpenPopup() as PopupPause;
 
+    [Fact]
+    public void PastTheFinishThePauseKeyDoesNothingSoTheWinCannotBeThrownAway()
+    {
+        var ui = UiGame.Start();
+        var player = new Quarrytide.Game.Dev.Autoplayer();
+        ui.Game.Host.BeforeStep = player.Write;
+        ui.Game.RunUntil("the runner crosses the finish", () => InGameObjectsManager.Instance.m_Char is { m_ReachEnding: true }, 90);
+        ui.Game.Host.BeforeStep = null;
+        ui.Tap(Key.P);
+        Assert.Null(OpenPause(ui));
+    }
+
     [Theory]
     [InlineData(Key.P)]
     [InlineData(Key.PadStart)]
