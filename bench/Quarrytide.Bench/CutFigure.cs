@@ -38,7 +38,7 @@ public static class CutFigure
             steadyMax.Add(before.Max()); cutMax.Add(after.Max());
         }
         Console.WriteLine($"level {level}, {segments} segments, {rounds - 1} rounds of 120 steps each (after one warm-up round); " +
-            $"TieredPGO {AppContext.GetData("System.Runtime.TieredPGO") ?? "default"}, call counting delay {AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs") ?? "default"} ms (as the game)");
+            $"TieredPGO {Setting("DOTNET_TieredPGO", "System.Runtime.TieredPGO")}, call counting delay {Setting("DOTNET_TC_CallCountingDelayMs", "System.Runtime.TieredCompilation.CallCountingDelayMs")} ms");
         Console.WriteLine($"uncut hose (reference): mean {steady.Average():F3} ms, median of round maxima {Median(steadyMax):F3} ms");
         Console.WriteLine($"after the cut:          mean {cut.Average():F3} ms, median of round maxima {Median(cutMax):F3} ms, worst {cutMax.Max():F3} ms (goal max <= 2 ms)");
         Console.WriteLine($"after the cut, allocated {cutBytes / (double)cutSteps:F0} B per step (falling segments and their pool returns)");
@@ -58,6 +58,10 @@ public static class CutFigure
         bytes = GC.GetAllocatedBytesForCurrentThread() - start;
         return ms;
     }
+
+    // The environment overrides the project's runtime settings.
+    private static string Setting(string environment, string runtimeConfig) =>
+        Environment.GetEnvironmentVariable(environment) is { } e ? $"{e} (environment)" : AppContext.GetData(runtimeConfig)?.ToString() ?? "default";
 
     private static double Median(List<double> values)
     {
