@@ -6,7 +6,9 @@ namespace Quarrytide.Bench;
 
 /// <summary>
 /// The steps right after a long hose is cut near the runner, beside the steps of the same hose uncut just
-/// before: every step is timed on its own (max is the figure), in one process, alternating rounds.
+/// before: every step is timed on its own (max is the figure), in one process, alternating rounds, under the
+/// game's own tiering settings (see the project file; DOTNET_TieredPGO=1 DOTNET_TC_CallCountingDelayMs=100
+/// restores the runtime's defaults).
 ///   dotnet run -c Release --project bench/Quarrytide.Bench -- cut [--level 25] [--segments 300] [--rounds 5]
 /// </summary>
 public static class CutFigure
@@ -35,7 +37,8 @@ public static class CutFigure
             steady.AddRange(before); cut.AddRange(after);
             steadyMax.Add(before.Max()); cutMax.Add(after.Max());
         }
-        Console.WriteLine($"level {level}, {segments} segments, {rounds - 1} rounds of 120 steps each (after one warm-up round)");
+        Console.WriteLine($"level {level}, {segments} segments, {rounds - 1} rounds of 120 steps each (after one warm-up round); " +
+            $"TieredPGO {Setting("DOTNET_TieredPGO", "System.Runtime.TieredPGO")}, call counting delay {Setting("DOTNET_TC_CallCountingDelayMs", "System.Runtime.TieredCompilation.CallCountingDelayMs")} ms");
         Console.WriteLine($"uncut hose (reference): mean {steady.Average():F3} ms, median of round maxima {Median(steadyMax):F3} ms");
         Console.WriteLine($"after the cut:          mean {cut.Average():F3} ms, median of round maxima {Median(cutMax):F3} ms, worst {cutMax.Max():F3} ms (goal max <= 2 ms)");
         Console.WriteLine($"after the cut, allocated {cutBytes / (double)cutSteps:F0} B per step (falling segments and their pool returns)");
@@ -55,6 +58,10 @@ public static class CutFigure
         bytes = GC.GetAllocatedBytesForCurrentThread() - start;
         return ms;
     }
+
+    // The environment overrides the project's runtime settings.
+    private static string Setting(string environment, string runtimeConfig) =>
+        Environment.GetEnvironmentVariable(environment) is { } e ? $"{e} (environment)" : AppContext.GetData(runtimeConfig)?.ToString() ?? "default";
 
     private static double Median(List<double> values)
     {

@@ -23,8 +23,18 @@ public sealed class RoutineRunner
             return routine;
         }
         _routines.Add(routine);
+        KeepWithOwner(owner, routine);
         Advance(routine);
         return routine;
+    }
+
+    // Each owner holds its own routines, so stopping them (a deactivated hose segment) needs no walk of all.
+    private static void KeepWithOwner(Behaviour owner, Routine routine)
+    {
+        var own = owner.OwnRoutines ??= new List<Routine>(2);
+        for (int i = own.Count - 1; i >= 0; i--)
+            if (own[i].IsDone) own.RemoveAt(i);
+        own.Add(routine);
     }
 
     internal void Stop(Routine routine)
@@ -35,18 +45,11 @@ public sealed class RoutineRunner
 
     internal void StopAll(Behaviour owner)
     {
-        for (int i = 0; i < _routines.Count; i++)
-            if (_routines[i].Owner == owner) { _routines[i].IsDone = true; _compactNeeded = true; }
-    }
-
-    /// <summary>Stops the routines of behaviours marked <see cref="Behaviour.BeingDeactivated"/>.</summary>
-    internal void StopAllOfMarked()
-    {
-        for (int i = 0; i < _routines.Count; i++)
-        {
-            var r = _routines[i];
-            if (!r.IsDone && r.Owner.BeingDeactivated) { r.IsDone = true; _compactNeeded = true; }
-        }
+        var own = owner.OwnRoutines;
+        if (own == null) return;
+        for (int i = 0; i < own.Count; i++)
+            if (!own[i].IsDone) { own[i].IsDone = true; _compactNeeded = true; }
+        own.Clear();
     }
 
     /// <summary>Resumes every routine whose wait is over at this point of the frame.</summary>

@@ -9,7 +9,8 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnableCalled;
     internal bool Registered;
-    internal bool BeingDeactivated;
+    /// <summary>Routines this behaviour started that may still run (finished ones are dropped as new ones start).</summary>
+    internal List<Routine>? OwnRoutines;
 
     /// <summary>Whether the per-frame hooks run; toggling runs <see cref="OnEnable"/> / <see cref="OnDisable"/>.</summary>
     public bool Enabled

@@ -15,7 +15,8 @@ public sealed class Lifecycle
     private readonly List<Behaviour> _startQueue = new(64);
     private readonly List<Behaviour> _startBatch = new(64);
     private readonly List<EngineObject> _destroyQueue = new(64);
-    private readonly List<Behaviour> _scratch = new(64);
+    private readonly List<List<Behaviour>> _scratch = new();
+    private int _scratchDepth;
     private readonly List<List<Behaviour>> _buildStack = new();
     private long _sequence;
     private bool _purgeNeeded;
@@ -89,31 +90,47 @@ public sealed class Lifecycle
 
     internal void Activate(GameObject root)
     {
-        _scratch.Clear();
-        root.GetComponentsInChildren(_scratch, false);
-        _scratch.Sort(CompareOrder);
-        var list = _scratch.ToArray();
-        _scratch.Clear();
         if (_buildStack.Count > 0) return; // the open build wakes them
-        foreach (var b in list)
+        var list = RentScratch();
+        try
         {
-            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) continue;
-            b.RunAwake();
-            if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) b.RunEnable();
+            root.GetComponentsInChildren(list, false);
+            list.Sort(CompareOrder);
+            for (int i = 0; i < list.Count; i++)
+            {
+                var b = list[i];
+                if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) continue;
+                b.RunAwake();
+                if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) b.RunEnable();
+            }
         }
+        finally { ReturnScratch(list); }
     }
 
     internal void Deactivate(GameObject root)
     {
-        _scratch.Clear();
-        root.GetComponentsInChildren(_scratch, true);
-        var list = _scratch.ToArray();
-        _scratch.Clear();
-        foreach (var b in list) b.RunDisable();
-        // The routines to stop are those of the behaviours just collected: everything under the root.
-        foreach (var b in list) b.BeingDeactivated = true;
-        _world.Routines.StopAllOfMarked();
-        foreach (var b in list) b.BeingDeactivated = false;
+        var list = RentScratch();
+        try
+        {
+            root.GetComponentsInChildren(list, true);
+            for (int i = 0; i < list.Count; i++) list[i].RunDisable();
+            // The routines to stop are those of the behaviours just collected: everything under the root.
+            for (int i = 0; i < list.Count; i++) _world.Routines.StopAll(list[i]);
+        }
+        finally { ReturnScratch(list); }
+    }
+
+    // A hook run while walking a collected list may (de)activate other objects: each depth has its own list.
+    private List<Behaviour> RentScratch()
+    {
+        if (_scratchDepth == _scratch.Count) _scratch.Add(new List<Behaviour>(16));
+        return _scratch[_scratchDepth++];
+    }
+
+    private void ReturnScratch(List<Behaviour> list)
+    {
+        list.Clear();
+        _scratchDepth--;
     }
 
     public void RequestDestroy(EngineObject obj)

@@ -22,6 +22,13 @@ public class RoutineTests
 {
     private sealed class Runner : Behaviour { }
 
+    /// <summary>Deactivates another object from its own disable hook.</summary>
+    private sealed class ChainedSwitch : Behaviour
+    {
+        public GameObject? Other;
+        protected internal override void OnDisable() => Other?.SetActive(false);
+    }
+
     private static (World, HeadlessHost, Runner) Setup()
     {
         var world = new World(1);
@@ -103,6 +110,50 @@ public class RoutineTests
         host.Step(3);
         Assert.Equal(5, ticks); // one tick on start, one in the frame that destroys it
 
+        Assert.Equal(0, world.Routines.Count);
+    }
+
+    [Fact]
+    public void DeactivatingAnObjectStopsTheRoutinesBelowItAndNoOthers()
+    {
+        var (world, host, sibling) = Setup();
+        var parent = new GameObject(world, "P").AddComponent<Runner>();
+        var child = new GameObject(world, "C", parent.Transform).AddComponent<Runner>();
+        var ticks = new Dictionary<string, int> { ["P"] = 0, ["C"] = 0, ["R"] = 0 };
+        IEnumerator Forever(string who) { while (true) { ticks[who]++; yield return null; } }
+        IEnumerator Once() { yield break; }
+        child.StartCoroutine(Once()); // finished routines are forgotten, not stopped twice
+        parent.StartCoroutine(Forever("P"));
+        child.StartCoroutine(Forever("C"));
+        sibling.StartCoroutine(Forever("R"));
+        host.Step();
+        parent.GameObject.SetActive(false);
+        host.Step(2);
+        Assert.Equal((2, 2, 4), (ticks["P"], ticks["C"], ticks["R"]));
+
+        parent.GameObject.SetActive(true);
+        child.StartCoroutine(Forever("C"));
+        host.Step();
+        Assert.Equal((2, 4, 5), (ticks["P"], ticks["C"], ticks["R"]));
+        Assert.Equal(2, world.Routines.Count);
+    }
+
+    [Fact]
+    public void ADisableHookThatDeactivatesAnotherObjectStillStopsEveryRoutineOfTheFirst()
+    {
+        var (world, host, other) = Setup();
+        var first = new GameObject(world, "A");
+        var chained = first.AddComponent<ChainedSwitch>();
+        chained.Other = other.GameObject;
+        var late = new GameObject(world, "A2", first.Transform).AddComponent<Runner>();
+        int ticks = 0;
+        IEnumerator Forever() { while (true) { ticks++; yield return null; } }
+        late.StartCoroutine(Forever());
+        other.StartCoroutine(Forever());
+        first.SetActive(false);
+        host.Step(2);
+        Assert.False(other.GameObject.ActiveSelf);
+        Assert.Equal(2, ticks); // both ran once on start, then stopped
         Assert.Equal(0, world.Routines.Count);
     }
 
