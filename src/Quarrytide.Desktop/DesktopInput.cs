@@ -15,12 +15,22 @@ public static class DesktopInput
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.F11, KeyboardKey.F11),
         (Key.Tab, KeyboardKey.Tab), (Key.P, KeyboardKey.P),
     };
+    private static readonly bool[] s_tapped = new bool[s_keys.Length];
 
     /// <summary>Writes the keys, and the mouse as the pointer unless something else owns it (the built-in player).</summary>
     public static void Write(World world, bool pointer = true)
     {
         var input = world.Input;
-        foreach (var (key, rk) in s_keys) input.SetKey(key, Raylib.IsKeyDown(rk));
+        // A key pressed and let go between two polls reaches only the press queue: it still counts as held for a step.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            for (int i = 0; i < s_keys.Length; i++)
+                if ((int)s_keys[i].Raylib == k || (k == (int)KeyboardKey.KpEnter && s_keys[i].Key == Key.Enter)) s_tapped[i] = true;
+        for (int i = 0; i < s_keys.Length; i++)
+        {
+            var (key, rk) = s_keys[i];
+            input.SetKey(key, Raylib.IsKeyDown(rk) || s_tapped[i]);
+            s_tapped[i] = false;
+        }
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
         GamepadInput.Write(input);
         world.ScreenResolution = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
