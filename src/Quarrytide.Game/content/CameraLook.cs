@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quarrytide.Engine;
 
 namespace Quarrytide.Game.Content;
 

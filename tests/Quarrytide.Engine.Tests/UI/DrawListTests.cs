@@ -1,20 +1,4 @@
 using System.Numerics;
-using Quarrytide.Engine;
-using Quarrytide.Engine.Tests;
-using Quarrytide.Engine.Tests.Analytics;
-using Quarrytide.Engine.Tests.Animation;
-using Quarrytide.Engine.Tests.Audio;
-using Quarrytide.Engine.Tests.Haptics;
-using Quarrytide.Engine.Tests.Hosting;
-using Quarrytide.Engine.Tests.Particles;
-using Quarrytide.Engine.Tests.Physics;
-using Quarrytide.Engine.Tests.Platform;
-using Quarrytide.Engine.Tests.Pooling;
-using Quarrytide.Engine.Tests.Rendering;
-using Quarrytide.Engine.Tests.Routines;
-using Quarrytide.Engine.Tests.Scene;
-using Quarrytide.Engine.Tests.Storage;
-using Quarrytide.Engine.Tests.Tweening;
 
 namespace Quarrytide.Engine.Tests.UI;
 

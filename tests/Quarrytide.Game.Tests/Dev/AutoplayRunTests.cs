@@ -4,7 +4,6 @@ using Quarrytide.Game.Profile;
 using Quarrytide.Game.Runner;
 using Quarrytide.Game.Tests.TestSupport;
 
-using Quarrytide.Engine;
 
 namespace Quarrytide.Game.Tests.Dev;
 

@@ -1,4 +1,3 @@
-using Quarrytide.Engine;
 using Quarrytide.Game.Dev;
 using Quarrytide.Game.Ui;
 using Quarrytide.Game.Ui.Popups;

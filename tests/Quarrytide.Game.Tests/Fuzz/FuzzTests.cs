@@ -1,5 +1,4 @@
 using System.Text;
-using Quarrytide.Engine;
 using Quarrytide.Game.Tests.TestSupport;
 
 namespace Quarrytide.Game.Tests.Fuzz;

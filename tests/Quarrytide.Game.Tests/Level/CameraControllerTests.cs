@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quarrytide.Engine;
 using Quarrytide.Game.Level;
 using Quarrytide.Game.Tests.Runner;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quarrytide.Engine;
 using Quarrytide.Game.Runner.Hose;
 using Quarrytide.Game.Tests.TestSupport;
 

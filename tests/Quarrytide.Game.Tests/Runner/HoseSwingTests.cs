@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quarrytide.Engine;
 using Quarrytide.Game.Core;
 using Quarrytide.Game.Tests.TestSupport;
 

@@ -1,4 +1,3 @@
-using Quarrytide.Engine;
 using Quarrytide.Game.Core;
 using Quarrytide.Game.Level;
 using Quarrytide.Game.Profile;
