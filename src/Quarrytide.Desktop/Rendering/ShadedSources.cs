@@ -49,50 +49,44 @@ public static class ShadedSources
         }
         """;
 
-    public const string Fragment = """
-        #version 330
-        in vec3 fragNormal;
-        in vec3 fragWorld;
+    // The shading both draw paths share; each gives the distance its haze is taken at.
+    private const string Shade = """
         uniform vec4 colDiffuse;
-        uniform vec3 viewPosition;
         uniform vec3 sunDirection;
         uniform vec3 hazeColor;
         uniform vec2 hazeRange;
         uniform float unlit;
         out vec4 finalColor;
-        void main()
+        vec4 shade(vec3 normal, float eyeDistance)
         {
-            vec3 n = normalize(fragNormal);
+            vec3 n = normalize(normal);
             vec3 base = colDiffuse.rgb;
             float sun = max(dot(n, sunDirection), 0.0);
             vec3 ambient = mix(vec3(0.50, 0.46, 0.48), vec3(0.78, 0.82, 0.90), 0.5 + 0.5 * n.y);
             vec3 lit = base * (ambient + vec3(0.55, 0.50, 0.42) * sun);
             vec3 color = mix(lit, base, unlit);
-            float haze = clamp((distance(fragWorld, viewPosition) - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(color, hazeColor, haze * haze), colDiffuse.a);
+            float haze = clamp((eyeDistance - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
+            return vec4(mix(color, hazeColor, haze * haze), colDiffuse.a);
         }
+
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec3 fragWorld;
+        uniform vec3 viewPosition;
+
+        """ + Shade + """
+        void main() { finalColor = shade(fragNormal, distance(fragWorld, viewPosition)); }
         """;
 
     public const string InstancedFragment = """
         #version 330
         in vec3 fragNormal;
         in float fragDistance;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 hazeColor;
-        uniform vec2 hazeRange;
-        uniform float unlit;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 n = normalize(fragNormal);
-            vec3 base = colDiffuse.rgb;
-            float sun = max(dot(n, sunDirection), 0.0);
-            vec3 ambient = mix(vec3(0.50, 0.46, 0.48), vec3(0.78, 0.82, 0.90), 0.5 + 0.5 * n.y);
-            vec3 lit = base * (ambient + vec3(0.55, 0.50, 0.42) * sun);
-            vec3 color = mix(lit, base, unlit);
-            float haze = clamp((fragDistance - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(color, hazeColor, haze * haze), colDiffuse.a);
-        }
+
+        """ + Shade + """
+        void main() { finalColor = shade(fragNormal, fragDistance); }
         """;
 }
