@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 using Quarrytide.Game.Content.Effects;
+using Quarrytide.Game.Runner;
 
 namespace Quarrytide.RenderBench;
 
@@ -10,11 +11,11 @@ public sealed class BenchParticles : Behaviour
 {
     public static void Build(GameObject level, Transform runner)
     {
-        var jet = EffectFigures.Emitter(level, "Jet", EffectLooks.WaterJet(), runner.Position + new Vector3(0, 1.4f, 0), loop: false);
+        var jet = Emitters.Add(level, "Jet", EffectLooks.WaterJet(), runner.Position + new Vector3(0, 1.4f, 0), loop: false);
         jet.Transform.LocalEulerAngles = new Vector3(60, -20, 0);
         jet.Settings.Speed = new Vector2(16f, 17f);
         for (int i = 0; i < 5; i++)
-            EffectFigures.Fire(EffectFigures.Emitter(level, "FireRoot", new ParticleSettings { MaxParticles = 1 }, new Vector3(-14 + i * 1.2f, 6f, 60), false).GameObject, 1.1f);
+            EffectFigures.Fire(Emitters.Add(level, "FireRoot", new ParticleSettings { MaxParticles = 1 }, new Vector3(-14 + i * 1.2f, 6f, 60), false).GameObject, 1.1f);
         var firework = new GameObject(level.World, "Firework", level.Transform);
         firework.Transform.LocalPosition = new Vector3(20, 0, 60);
         EffectFigures.Firework(firework);

@@ -47,7 +47,8 @@ public static class DesktopHost
         var pause = new FocusPause(world, loop);
         bool shotFailed = false;
         var cap = new FrameCap(options.Fps);
-        var stats = new FrameStats();
+        // frame times are kept only for a run that reports them, so a long session does not pile them up
+        var stats = options.Report != null || options.FrameLog != null ? new FrameStats() : null;
 
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -71,7 +72,7 @@ public static class DesktopHost
             if (shoot) shotFailed = !Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
             loop.EndFrame();
-            stats.Add(loop.Frames, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, steps, PlayFrameMeter.HoseSegments());
+            stats?.Add(loop.Frames, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, steps, PlayFrameMeter.HoseSegments());
             if (shoot) break;
             if (options.Frames is long limit && loop.Frames >= limit) break;
             cap.Wait(frameStart);
@@ -79,8 +80,8 @@ public static class DesktopHost
 
         world.Quit();
         session.SaveRecordingAtEnd(Console.Error);
-        if (options.Report != null) HeadlessRun.WriteReport(options.Report, loop.Frames, world, session.Tally, addFigures: r => stats.AddTo(r, cap.TargetFps));
-        if (options.FrameLog != null) stats.WriteLog(options.FrameLog);
+        if (options.Report != null) HeadlessRun.WriteReport(options.Report, loop.Frames, world, session.Tally, addFigures: r => stats!.AddTo(r, cap.TargetFps));
+        if (options.FrameLog != null) stats!.WriteLog(options.FrameLog);
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();
         audio.Dispose();

@@ -66,8 +66,6 @@ public sealed unsafe class GpuResources : IDisposable
 
     public Mesh InstancedMesh(MeshKind kind, int count) => count >= CrowdSize ? _crowdMeshes[(int)kind] : _instancedMeshes[(int)kind];
 
-    public int CrowdTriangleCount(MeshKind kind) => _crowdMeshes[(int)kind].TriangleCount;
-
     private static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh(data.Positions.Count, data.TriangleCount);

@@ -17,7 +17,6 @@ public sealed unsafe class ParticleRenderer : IDisposable
     private readonly Shader _defaultShader;
     private Matrix4x4[] _instances = new Matrix4x4[512];
 
-    public int LastCount { get; private set; }
 
     public ParticleRenderer()
     {
@@ -34,7 +33,6 @@ public sealed unsafe class ParticleRenderer : IDisposable
     /// <summary>Call inside the 3D pass, after the opaque and transparent shapes.</summary>
     public void Draw(ReadOnlySpan<ParticleDraw> particles, in CameraView camera)
     {
-        LastCount = particles.Length;
         if (particles.Length == 0) return;
         if (_instances.Length < particles.Length) _instances = new Matrix4x4[Math.Max(particles.Length, _instances.Length * 2)];
 

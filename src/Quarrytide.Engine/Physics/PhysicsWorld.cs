@@ -99,8 +99,8 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.IsTrigger || AttachedBody(c) != body) continue;
-            c.BuildShape(out var s);
+            if (c.IsTrigger || c.CachedOwner() != body) continue;
+            c.CachedShape(out var s);
             if (s.Bounds.Min.Y < bottom) bottom = s.Bounds.Min.Y;
             any = true;
         }
@@ -117,7 +117,7 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             var c = _colliders[i];
             if (c.IsTrigger || c is not BoxCollider box) continue;
-            box.BuildShape(out var s);
+            box.CachedShape(out var s);
             if (!s.Bounds.ContainsXZ(x, z)) continue;
             float t = s.Bounds.Max.Y;
             if (t > maxTop || t <= top) continue;

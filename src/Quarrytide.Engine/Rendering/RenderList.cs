@@ -33,10 +33,10 @@ public sealed class RenderList
         _particleCount = 0;
         _cameraFound = false;
         Camera = default;
+        _labelsHidden = world.GetService<LabelVisibility>() is { Hidden: true };
         var loaded = world.Scenes.Loaded;
         for (int i = 0; i < loaded.Count; i++) VisitRoots(loaded[i].Roots);
         VisitRoots(world.Scenes.Persistent.Roots);
-        if (world.GetService<LabelVisibility>() is { Hidden: true }) _labelCount = 0;
         if (_cameraFound && world.GetService<ICameraShake>() is { } shake)
         {
             var view = Camera;
@@ -46,6 +46,8 @@ public sealed class RenderList
             Camera = view;
         }
     }
+
+    private bool _labelsHidden; // a popup is up: labels are left out, not gathered and dropped
 
     private void VisitRoots(List<GameObject> roots)
     {
@@ -63,7 +65,7 @@ public sealed class RenderList
                 case MeshRenderer r when r.Enabled && !r.IsDestroyed:
                     AddMesh(r);
                     break;
-                case TextLabel l when l.Enabled && !l.IsDestroyed && l.Text.Length > 0:
+                case TextLabel l when !_labelsHidden && l.Enabled && !l.IsDestroyed && l.Text.Length > 0:
                     AddLabel(l);
                     break;
                 case ParticleSystem p when p.Enabled && !p.IsDestroyed && p.AliveCount > 0:

@@ -29,6 +29,7 @@ public sealed partial class UiSystem
     // the ring is part of the layout: moving it lays the UI out again
     private Button? _focused;
     private bool _focusVisible;
+    private long _focusableAt = -1;
     /// <summary>Set by the game while its own keys mean something else (a run: arrows steer, Space runs).</summary>
     public bool FocusSuspended { get; set; }
 
@@ -42,7 +43,12 @@ public sealed partial class UiSystem
         _lastPointer = input.PointerPosition;
         if (FocusSuspended) { FocusVisible = false; return; }
 
-        CollectFocusable();
+        // what the ring can reach follows from the layout alone
+        if (_focusableAt != _laidOutAt)
+        {
+            CollectFocusable();
+            _focusableAt = _laidOutAt;
+        }
         if (_afterScroll is { } spot)
         {
             // the list moved a row under the ring: what now stands where the ring was is the next row

@@ -3,7 +3,7 @@ using Quarrytide.Engine;
 namespace Quarrytide.Game.Core;
 
 /// <summary>Base of the single-instance managers; <see cref="Instance"/> finds or makes the live one.</summary>
-public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
+public abstract class Singleton<T> : ListeningBehaviour where T : Singleton<T>, new()
 {
     private static T? instance;
 
@@ -20,18 +20,4 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
             return instance;
         }
     }
-
-    protected override void OnEnable() => StartListenToEvents();
-    protected override void OnDisable() => StopListenToEvents();
-    protected override void OnDestroy() => StopListenToEvents();
-
-    /// <summary>Subscribes what <see cref="DeclareEvents"/> lists; runs each time the component is enabled.</summary>
-    public virtual void StartListenToEvents() => EventSubscriptions.Declare(ref m_Events, DeclareEvents).Subscribe();
-    /// <summary>Removes the same subscriptions; runs when disabled and again when destroyed.</summary>
-    public virtual void StopListenToEvents() => m_Events?.Unsubscribe();
-
-    /// <summary>The bus events listened to while enabled, declared once.</summary>
-    protected virtual void DeclareEvents(EventSubscriptions events) { }
-
-    private EventSubscriptions? m_Events;
 }

@@ -37,9 +37,6 @@ public sealed class Autoplayer
     private System.Numerics.Vector2 _pointer = RestPointer;
     private bool _pointerDown;
 
-    /// <summary>The x the runner is steered towards in the last step.</summary>
-    public float TargetX => _pilot.TargetX;
-
     public void Write(World world)
     {
         var input = world.Input;

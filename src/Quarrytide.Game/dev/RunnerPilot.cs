@@ -15,7 +15,6 @@ public sealed class RunnerPilot
 {
     public const float LookAhead = 14f;
     public const float SteerDeadband = 0.15f;
-    public const float EdgeX = 2.4f;
     /// <summary>How far the runner keeps from the track's edge, and how far ahead it reads the edge.</summary>
     public const float EdgeClearance = 0.6f, EdgeLookAhead = 6f;
     /// <summary>Lanes tried when the wanted one would lose hose, as shares of the usable half-width.</summary>
@@ -34,9 +33,6 @@ public sealed class RunnerPilot
     private Character? _planned;
     private readonly TrackEdges _edges = new();
     private int _waited, _committed;
-
-    /// <summary>The x the runner is steered towards in the last step.</summary>
-    public float TargetX { get; private set; }
 
     /// <summary>Takes the pickups, keys, saws and track of a newly built level.</summary>
     public void NewLevel(GameObject? map)
@@ -81,10 +77,9 @@ public sealed class RunnerPilot
         }
         _planner.Record(at.X, at.Z);
         bool run = Plan(runner, at, out float target);
-        TargetX = target;
         input.SetKey(Key.Space, run);
         if (!run) return;
-        float dx = TargetX - at.X;
+        float dx = target - at.X;
         if (dx > SteerDeadband) input.SetKey(Key.Right, true);
         else if (dx < -SteerDeadband) input.SetKey(Key.Left, true);
     }

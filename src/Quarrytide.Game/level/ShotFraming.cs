@@ -77,10 +77,13 @@ public sealed class ShotFraming : Behaviour, ICameraFraming
         view.Position = eye;
     }
 
+    /// <summary>The runner has dropped off the track (or met the dead plane): the camera holds, the "Oops!" shows.</summary>
+    public static bool HasFallen(Character runner) => runner.Transform.Position.Y <= FallHeight || runner.m_Dead;
+
     private bool Fall(Character runner, ref CameraView view)
     {
+        if (!HasFallen(runner)) return false;
         var at = runner.Transform.Position;
-        if (at.Y > FallHeight && !runner.m_Dead) return false;
         if (!_holding) { _holding = true; _heldEye = view.Position; }
         view.Position = _heldEye;
         view.Target = at;

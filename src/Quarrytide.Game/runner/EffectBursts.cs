@@ -23,8 +23,7 @@ public sealed class EffectBursts : Behaviour
     private readonly Vector3[] _labelStarts = new Vector3[CutLabels];
     private int _nextLabel;
     private TextLabel? _fallLabel;
-    private Action<int>? _onColour;
-    private Action? _onEnd;
+    private EventSubscriptions? _events;
 
     /// <summary>The live one of this world, if the scene has one.</summary>
     public static EffectBursts? Of(World world) => world.GetService<EffectBursts>() is { } b && b.IsAlive() ? b : null;
@@ -52,19 +51,10 @@ public sealed class EffectBursts : Behaviour
         fall.SetActive(false);
     }
 
-    protected override void OnEnable()
-    {
-        _onColour ??= OnPipeColour;
-        _onEnd ??= OnEndGame;
-        EventManager1<int>.AddListener(GameEvent.CHANGE_PIPE_COLOR, _onColour);
-        EventManager.AddListener(GameEvent.END_GAME, _onEnd);
-    }
+    protected override void OnEnable() =>
+        EventSubscriptions.Declare(ref _events, e => e.On<int>(GameEvent.CHANGE_PIPE_COLOR, OnPipeColour).On(GameEvent.END_GAME, OnEndGame)).Subscribe();
 
-    protected override void OnDisable()
-    {
-        if (_onColour != null) EventManager1<int>.RemoveListener(GameEvent.CHANGE_PIPE_COLOR, _onColour);
-        if (_onEnd != null) EventManager.RemoveListener(GameEvent.END_GAME, _onEnd);
-    }
+    protected override void OnDisable() => _events?.Unsubscribe();
 
     protected override void Update()
     {
@@ -86,8 +76,8 @@ public sealed class EffectBursts : Behaviour
         if (_fallLabel == null || _fallLabel.GameObject.ActiveSelf) return;
         var runner = InGameObjectsManager.Instance.m_Char;
         if (!runner.IsAlive()) return;
+        if (!ShotFraming.HasFallen(runner!)) return;
         var at = runner!.Transform.Position;
-        if (at.Y > ShotFraming.FallHeight && !runner.m_Dead) return;
         _fallLabel.Transform.Position = new Vector3(at.X, 2.2f, at.Z);
         _fallLabel.GameObject.SetActive(true);
     }

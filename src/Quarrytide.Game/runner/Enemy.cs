@@ -29,11 +29,8 @@ public class Enemy : InGameObject
     private Action? _moveBack;
     private TransformTween? _outTween, _backTween;
 
-    /// <summary>Seconds since the current cycle started (the cycle length before the first one).</summary>
-    public float ActionTime => m_ActionTime;
     /// <summary>Seconds of start delay still to wait; 0 once the cycles run.</summary>
     public float StartDelayLeft => MathF.Max(0f, m_StartDelayTimeMax - m_StartDelayTime);
-    public float ActionTimeMax => m_ActionTimeMax;
 
     protected override void OnEnable()
     {

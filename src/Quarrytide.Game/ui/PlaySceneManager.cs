@@ -153,10 +153,15 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
     public void OnOpenSetting()
     {
         if (g_Setting != null) g_Setting.SetActive(!g_Setting.ActiveSelf);
-        var sound = SoundManager.Instance;
-        ShowSetting(img_Sound, sound.GetSoundState() == 1 ? 1 : 0);
-        ShowSetting(img_Music, sound.GetMusicState() == 1 ? 3 : 2);
-        ShowSetting(img_Vibrate, GameManager.Instance.GetVibrateState() == 1 ? 5 : 4);
+        ShowSettings(img_Sound, img_Music, img_Vibrate);
+    }
+
+    /// <summary>The three toggles' pictures for the stored settings (the HUD's strip and the pause menu).</summary>
+    public static void ShowSettings(Image? sound, Image? music, Image? vibrate)
+    {
+        ShowSetting(sound, SoundManager.Instance.GetSoundState() == 1 ? 1 : 0);
+        ShowSetting(music, SoundManager.Instance.GetMusicState() == 1 ? 3 : 2);
+        ShowSetting(vibrate, GameManager.Instance.GetVibrateState() == 1 ? 5 : 4);
     }
 
     public void OnSetSound()

@@ -18,8 +18,6 @@ public static class PopupCaller
 
     public static void OpenPause() => Show(Get<PopupPause>(UIID.POPUP_PAUSE), false, true);
 
-    public static PopupPause? GetPausePopup() => Get<PopupPause>(UIID.POPUP_PAUSE);
-
     public static void OpenRate() => Show(Get<PopupRate>(UIID.POPUP_RATE), true, true);
 
     public static PopupBonusReward? GetBonusRewardPopup() => Get<PopupBonusReward>(UIID.POPUP_BONUS_REWARD);

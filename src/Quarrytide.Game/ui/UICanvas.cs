@@ -10,7 +10,7 @@ namespace Quarrytide.Game.Ui;
 /// through the manager so the popup stack stays right. Subclasses fill <see cref="Setup"/> and may
 /// override the open and close steps (calling the base <see cref="OnClose"/> to finish).
 /// </summary>
-public class UICanvas : Behaviour
+public class UICanvas : ListeningBehaviour
 {
     public const float FadeSeconds = 0.2f;
     public const float FadeScale = 1.05f;
@@ -27,24 +27,10 @@ public class UICanvas : Behaviour
 
     public UIID ID() => m_ID;
 
-    protected override void OnEnable() => StartListenToEvents();
-    protected override void OnDisable() => StopListenToEvents();
-    protected override void OnDestroy() => StopListenToEvents();
-
     protected override void Start()
     {
         if (btn_Close != null) GUIManager.Instance?.AddClickEvent(btn_Close, OnClose);
     }
-
-    /// <summary>Subscribes what <see cref="DeclareEvents"/> lists; runs each time the component is enabled.</summary>
-    public virtual void StartListenToEvents() => EventSubscriptions.Declare(ref m_Events, DeclareEvents).Subscribe();
-    /// <summary>Removes the same subscriptions; runs when disabled and again when destroyed.</summary>
-    public virtual void StopListenToEvents() => m_Events?.Unsubscribe();
-
-    /// <summary>The bus events listened to while enabled, declared once.</summary>
-    protected virtual void DeclareEvents(EventSubscriptions events) { }
-
-    private EventSubscriptions? m_Events;
 
     /// <summary>Fills the canvas's content as it opens.</summary>
     public virtual void Setup() { }

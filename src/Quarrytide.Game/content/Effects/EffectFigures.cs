@@ -7,16 +7,12 @@ namespace Quarrytide.Game.Content.Effects;
 /// <summary>Builds the particle emitters that templates carry.</summary>
 public static class EffectFigures
 {
-    /// <summary>An emitter on a new child; <paramref name="loop"/> adds the <see cref="Effect"/> that replays it.</summary>
-    public static ParticleSystem Emitter(GameObject parent, string name, ParticleSettings settings, Vector3 localPosition, bool loop) =>
-        Emitters.Add(parent, name, settings, localPosition, loop);
-
     /// <summary>Flames and smoke over a fire point, looping.</summary>
     public static void Fire(GameObject fire, float size)
     {
-        var flame = Emitter(fire, "Flames", EffectLooks.Flame(), new Vector3(0, 0.2f * size, 0), loop: true);
+        var flame = Emitters.Add(fire, "Flames", EffectLooks.Flame(), new Vector3(0, 0.2f * size, 0), loop: true);
         flame.Settings.StartSize *= size;
-        Emitter(fire, "Smoke", EffectLooks.Smoke(), new Vector3(0, 1.6f * size, 0), loop: true);
+        Emitters.Add(fire, "Smoke", EffectLooks.Smoke(), new Vector3(0, 1.6f * size, 0), loop: true);
     }
 
     /// <summary>Bursts in the firework colours over and beside the house, each a little after the last, looping.</summary>
@@ -26,7 +22,7 @@ public static class EffectFigures
         for (int i = 0; i < points.Length; i++)
         {
             var colour = EffectLooks.FireworkColours[i % EffectLooks.FireworkColours.Length];
-            Emitter(root, "Burst" + i, EffectLooks.FireworkBurst(0.3f * i, colour), points[i], loop: true);
+            Emitters.Add(root, "Burst" + i, EffectLooks.FireworkBurst(0.3f * i, colour), points[i], loop: true);
         }
     }
 }

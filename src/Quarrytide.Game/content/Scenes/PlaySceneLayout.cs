@@ -31,7 +31,7 @@ public static class PlaySceneLayout
         PopupOutfitStage.Build(camera.Transform);
 
         var wind = new GameObject("Wind", camera.Transform);
-        var streaks = EffectFigures.Emitter(wind, "Streaks", EffectLooks.Wind(), new Vector3(0, 0, 14f), loop: true);
+        var streaks = Emitters.Add(wind, "Streaks", EffectLooks.Wind(), new Vector3(0, 0, 14f), loop: true);
         streaks.Transform.LocalEulerAngles = new Vector3(-90f, 0, 0); // thrown back past the lens
         wind.SetActive(false);
 

@@ -124,18 +124,7 @@ public class PopupPause : UICanvas
         base.OnDestroy();
     }
 
-    private void ShowToggles()
-    {
-        var sprites = SpriteManager.Instance.m_Settings;
-        Show(img_Sound, SoundManager.Instance.GetSoundState() == 1 ? 1 : 0);
-        Show(img_Music, SoundManager.Instance.GetMusicState() == 1 ? 3 : 2);
-        Show(img_Vibrate, GameManager.Instance.GetVibrateState() == 1 ? 5 : 4);
-
-        void Show(Image? image, int index)
-        {
-            if (image != null) image.Sprite = SpriteManager.Pick(sprites, index, nameof(SpriteManager.m_Settings));
-        }
-    }
+    private void ShowToggles() => PlaySceneManager.ShowSettings(img_Sound, img_Music, img_Vibrate);
 
     private void ShowStatus(string text)
     {
