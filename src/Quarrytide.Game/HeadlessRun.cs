@@ -103,8 +103,8 @@ public static class HeadlessRun
         {
             report["levelsWon"] = tally.LevelsWon;
             report["levelsLost"] = tally.LevelsLost;
-            report["segmentsAtFinish"] = tally.SegmentsAtFinish.ToArray();
-            report["goldWin"] = tally.GoldWin.ToArray();
+            report["segmentsAtFinish"] = tally.SegmentsAtFinish();
+            report["goldWin"] = tally.GoldWin();
             report["analytics"] = tally.AnalyticsEvents().ToArray();
             report["cuts"] = tally.Cuts();
             report["results"] = ResultRows(tally);

@@ -24,8 +24,6 @@ public sealed class LevelTally
 
     public int LevelsWon { get; private set; }
     public int LevelsLost { get; private set; }
-    public List<int> SegmentsAtFinish { get; } = new();
-    public List<string> GoldWin { get; } = new();
     /// <summary>Every ended attempt, in order.</summary>
     public List<LevelResult> Results { get; } = new();
     public int LevelsDone => LevelsWon + LevelsLost;
@@ -81,14 +79,25 @@ public sealed class LevelTally
     {
         _ended = true;
         bool won = outcome == LevelResult.Won;
-        if (won)
-        {
-            LevelsWon++;
-            SegmentsAtFinish.Add(_segments);
-            GoldWin.Add(_gold ?? "0");
-        }
+        if (won) LevelsWon++;
         else LevelsLost++;
-        Results.Add(new LevelResult(_level, outcome, won ? _segments : null, won ? _gold : null, _cuts));
+        Results.Add(new LevelResult(_level, outcome, won ? _segments : null, won ? _gold ?? "0" : null, _cuts));
+    }
+
+    /// <summary>Hose segments at the finish of each won level, in order.</summary>
+    public int[] SegmentsAtFinish()
+    {
+        var segments = new List<int>(LevelsWon);
+        foreach (var r in Results) if (r.Segments is int s) segments.Add(s);
+        return segments.ToArray();
+    }
+
+    /// <summary>The gold won (its storage text) at each won level, in order.</summary>
+    public string[] GoldWin()
+    {
+        var gold = new List<string>(LevelsWon);
+        foreach (var r in Results) if (r.Gold is string g) gold.Add(g);
+        return gold.ToArray();
     }
 
     /// <summary>Segments cut in each ended attempt, in order.</summary>

@@ -104,18 +104,15 @@ public sealed class RunPlanner
     /// cut at its first cuttable segment loses the whole hose behind it); 0 when the plan is clean.</summary>
     public int LossRunning(float x, float targetX, int waitFrames = 0)
     {
-        _wait = waitFrames;
         for (int k = 0; k < HorizonFrames; k++)
         {
             if (k >= waitFrames) x += Math.Clamp(targetX - x, -SideStep, SideStep);
             _pathX[k] = x;
         }
-        return Loss(running: true);
+        return Loss(waitFrames);
     }
 
-    private int _wait;
-
-    private int Loss(bool running)
+    private int Loss(int wait)
     {
         int first = int.MaxValue;
         for (int s = 0; s < _near.Count; s++)
@@ -124,7 +121,7 @@ public sealed class RunPlanner
             for (int k = 0; k < HorizonFrames; k++)
             {
                 var c = _cutterAt[s, k];
-                float advance = running && k >= _wait ? ForwardStep * (k + 1 - _wait) : 0f;
+                float advance = k >= wait ? ForwardStep * (k + 1 - wait) : 0f;
                 for (int i = HoseChain.FirstCuttableSegment; i < _segments && i < first; i++)
                 {
                     // The segment's z at frame k: it keeps its distance behind the runner.
@@ -133,14 +130,9 @@ public sealed class RunPlanner
                     if (MathF.Abs(_segY[i] - c.Y) > half.Y + SegmentHalfHeight) continue;
                     // A sideways step moves the whole hose at once and its springs then swing it back onto the
                     // runner's trail: the segment is somewhere between the two.
-                    float lo, hi;
-                    if (running)
-                    {
-                        float trail = TrailX(_runnerZ + _segOffsetZ[i] + advance, k);
-                        float now = _pathX[k] + _segX[i] - _runnerX;
-                        lo = MathF.Min(trail, now); hi = MathF.Max(trail, now);
-                    }
-                    else lo = hi = _segX[i];
+                    float trail = TrailX(_runnerZ + _segOffsetZ[i] + advance, k, wait);
+                    float now = _pathX[k] + _segX[i] - _runnerX;
+                    float lo = MathF.Min(trail, now), hi = MathF.Max(trail, now);
                     float reach = half.X + SegmentHalfWidth + MarginX;
                     if (lo > c.X + reach || hi < c.X - reach) continue;
                     first = i;
@@ -151,10 +143,10 @@ public sealed class RunPlanner
     }
 
     // Where the runner was (or will be, in this plan) sideways when it stood at z, frame k of the plan.
-    private float TrailX(float z, int k)
+    private float TrailX(float z, int k, int wait)
     {
         float ahead = (z - _runnerZ) / ForwardStep;
-        if (ahead >= 0f) return _pathX[Math.Min(k, Math.Min(HorizonFrames - 1, _wait + (int)ahead))];
+        if (ahead >= 0f) return _pathX[Math.Min(k, Math.Min(HorizonFrames - 1, wait + (int)ahead))];
         for (int n = 0; n < _trailCount; n++)
         {
             int at = (_trailHead - 1 - n + TrailLength) % TrailLength;
