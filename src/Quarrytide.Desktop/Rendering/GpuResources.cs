@@ -33,7 +33,8 @@ public sealed unsafe class GpuResources : IDisposable
             var data = PrimitiveShapes.Build((MeshKind)i);
             _plainMeshes[i] = Upload(data);
             _instancedMeshes[i] = Upload(data);
-            _crowdMeshes[i] = Upload(PrimitiveShapes.BuildCrowd((MeshKind)i));
+            // both are drawn instanced, so a shape without a lighter form can share one upload
+            _crowdMeshes[i] = PrimitiveShapes.BuildCrowd((MeshKind)i) is { } crowd ? Upload(crowd) : _instancedMeshes[i];
         }
 
         PlainShader = Raylib.LoadShaderFromMemory(ShadedSources.PlainVertex, ShadedSources.Fragment);
@@ -102,8 +103,8 @@ public sealed unsafe class GpuResources : IDisposable
         Raylib.UnloadShader(PlainShader);
         for (int i = ShapeCount - 1; i >= 0; i--)
         {
+            if (_crowdMeshes[i].VaoId != _instancedMeshes[i].VaoId) Raylib.UnloadMesh(_crowdMeshes[i]);
             Raylib.UnloadMesh(_instancedMeshes[i]);
-            Raylib.UnloadMesh(_crowdMeshes[i]);
             Raylib.UnloadMesh(_plainMeshes[i]);
         }
     }

@@ -76,11 +76,12 @@ public static class PrimitiveShapes
     /// The mesh for a crowd of one shape drawn small (a spray's drops, a long hose's segments): far fewer
     /// triangles, no slivers at the poles, the same outline and shading at the size they are seen.
     /// </summary>
-    public static MeshData BuildCrowd(MeshKind kind) => kind switch
+    /// Null for a shape that is already as light as it gets.
+    public static MeshData? BuildCrowd(MeshKind kind) => kind switch
     {
         MeshKind.Sphere => CrowdSphere(),
         MeshKind.Capsule => Capsule(capStacks: 1, segments: 8, fanPoles: true),
-        _ => Build(kind),
+        _ => null,
     };
 
     /// <summary>A five-sided double pyramid with round normals: ten triangles that shade as a droplet.</summary>
