@@ -10,11 +10,9 @@ cd "$(dirname "$0")/.."
 run_seconds=${1:-15}
 sink=quarrytide_null
 
-if ! command -v pulseaudio >/dev/null || ! command -v parec >/dev/null; then
-    echo "audio-check: installing Debian's pulseaudio"
-    apt-get update -qq >/dev/null
-    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends pulseaudio pulseaudio-utils >/dev/null
-fi
+. scripts/need.sh
+need pulseaudio pulseaudio pulseaudio-utils
+need parec pulseaudio pulseaudio-utils
 
 work=$(mktemp -d /tmp/quarrytide-audio-check.XXXXXX)
 chmod 700 "$work"

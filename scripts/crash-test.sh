@@ -6,11 +6,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 n="${1:-20}"
-if ! command -v strace >/dev/null 2>&1; then
-    echo "installing strace..." >&2
-    if [ "$(id -u)" -eq 0 ]; then apt-get update -qq && apt-get install -y -qq strace >/dev/null
-    else sudo apt-get update -qq && sudo apt-get install -y -qq strace >/dev/null; fi
-fi
+. scripts/need.sh
+need strace strace
 dotnet build src/Quarrytide.Desktop -v quiet -nologo >/dev/null
 exec python3 - "$n" "src/Quarrytide.Desktop/bin/Debug/net10.0/quarrytide.dll" <<'PY'
 import json, os, random, shutil, signal, subprocess, sys, tempfile, time

@@ -14,18 +14,11 @@ frame=120
 if [ $# -gt 0 ] && [[ "$1" =~ ^[0-9]+$ ]]; then frame="$1"; shift; fi
 
 cd "$(dirname "$0")/.."
-if ! command -v xvfb-run >/dev/null 2>&1; then
-    echo "installing xvfb..." >&2
-    if [ "$(id -u)" -eq 0 ]; then apt-get update -qq && apt-get install -y -qq xvfb >/dev/null
-    else sudo apt-get update -qq && sudo apt-get install -y -qq xvfb >/dev/null; fi
-fi
+. scripts/need.sh
+need xvfb-run xvfb
 
 scale="${SCALE:-1}"
-if [ "$scale" != 1 ] && ! command -v xrdb >/dev/null 2>&1; then
-    echo "installing xrdb..." >&2
-    if [ "$(id -u)" -eq 0 ]; then apt-get install -y -qq x11-xserver-utils >/dev/null
-    else sudo apt-get install -y -qq x11-xserver-utils >/dev/null; fi
-fi
+if [ "$scale" != 1 ]; then need xrdb x11-xserver-utils; fi
 
 dotnet build -c Release src/Quarrytide.Desktop -v quiet -nologo >/dev/null
 data="$(mktemp -d)"
