@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 using Quarrytide.Game.Dev.Showcase;
+using Quarrytide.Game.Runner.Hose;
 using static Quarrytide.Game.Content.Figures.FigureKit;
 
 namespace Quarrytide.RenderBench;
@@ -13,6 +14,23 @@ public static class BenchScene
 
     /// <summary>The level; with <paramref name="finishEffects"/> also the finish's jet, fires and fireworks.</summary>
     public static Action<SceneHandle> Layout(int hoseSegments, bool finishEffects = true) => _ => Build(hoseSegments, finishEffects);
+
+    /// <summary>The hose as the game's chain lays it: segments of the game's size end to end, from the
+    /// runner's back down to the track and trailing behind, swaying from side to side.</summary>
+    private static void LayHose(GameObject level, int segments, string[] colours)
+    {
+        var size = Quarrytide.Game.Runner.Character.SecondSegmentScale;
+        var at = new Vector3(0, 0.9f, 14 - 0.35f);
+        for (int i = 0; i < segments; i++)
+        {
+            var dir = Vector3.Normalize(new Vector3(MathF.Sin(i * 0.25f) * 0.5f, i < 3 ? -0.8f : 0f, -1f));
+            var next = at + dir * size.Y;
+            next.Y = MathF.Max(next.Y, size.X * 0.5f);
+            var part = Part(level, "Hose", MeshKind.Cylinder, (at + next) * 0.5f, size, Color.FromHex(colours[(i / 10) % colours.Length]));
+            part.Transform.LocalRotation = HoseBone.FromToRotation(Vector3.UnitY, Vector3.Normalize(next - at));
+            at = next;
+        }
+    }
 
     private static void Build(int hoseSegments, bool finishEffects)
     {
@@ -32,12 +50,7 @@ public static class BenchScene
         var runner = new GameObject(world, "Runner", level.Transform);
         runner.Transform.LocalPosition = new Vector3(0, 0, 14);
         Character(runner, 0);
-        for (int i = 0; i < hoseSegments; i++)
-        {
-            float t = i * 0.25f;
-            var at = new Vector3(MathF.Sin(t * 0.7f) * 0.8f, 0.25f, 14 - 0.4f - t * 0.12f);
-            Part(level, "Hose", MeshKind.Capsule, at, new Vector3(0.22f, 0.35f, 0.22f), Color.FromHex(hoseColours[(i / 10) % 3]), new Vector3(90, 0, 0));
-        }
+        LayHose(level, hoseSegments, hoseColours);
 
         var house = new GameObject(world, "House", level.Transform);
         house.Transform.LocalPosition = new Vector3(-12, 0, 60);

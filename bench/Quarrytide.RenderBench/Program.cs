@@ -58,7 +58,7 @@ while (ours.Count < frames)
 }
 
 var (instanced, plain) = renderer.LastCalls;
-Console.WriteLine($"scene: {renderer.List.MeshCount} shapes, {renderer.List.LabelCount} labels, {renderer.List.Particles.Length} particles and shadows, hose {hose}; draw calls: {instanced} instanced + {plain} plain");
+Console.WriteLine($"scene: {renderer.List.MeshCount} shapes ({renderer.LastShapes} in view), {renderer.List.LabelCount} labels, {renderer.List.Particles.Length} particles and shadows, hose {hose}; draw calls: {instanced} instanced + {plain} plain");
 Report("ours", ours);
 Report("bare", floor);
 Console.WriteLine($"ratio (mean): {Stats(ours).Mean / Stats(floor).Mean:F2}; managed bytes per frame: {allocated / (double)ours.Count:F1}");

@@ -17,12 +17,16 @@ public sealed class DrawBatches
     private readonly List<DrawBatch> _batches = new(128);
 
     public int Count => _batches.Count;
+    /// <summary>Copies sorted in by the last fill.</summary>
+    public int ShapeCount { get; private set; }
     public DrawBatch this[int i] => _batches[i];
 
-    public void Fill(ReadOnlySpan<MeshDraw> draws)
+    /// <summary>Sorts the draws into groups; with a view, copies wholly outside it are left out.</summary>
+    public void Fill(ReadOnlySpan<MeshDraw> draws, ViewFrustum? view = null)
     {
         // Groups are kept in order of first use; a group unused this frame simply draws nothing.
-        for (int i = 0; i < _batches.Count; i++) _batches[i].Count = 0;
+        for (int i = 0; i < _batches.Count; i++) { _batches[i].Count = 0; _batches[i].Listed = 0; _batches[i].Backdrop = false; }
+        ShapeCount = 0;
         if (_index.Count > MaxGroups) { _index.Clear(); _batches.Clear(); }
         for (int i = 0; i < draws.Length; i++)
         {
@@ -35,7 +39,14 @@ public sealed class DrawBatches
                 _batches.Add(new DrawBatch(d.Mesh, color, d.Unlit));
                 _index.Add(key, slot);
             }
-            _batches[slot].Add(ToGpu(d.World));
+            // Grouped and counted before the view test, so the order groups are drawn in and the way each
+            // is drawn do not hang on what is in view.
+            var batch = _batches[slot];
+            batch.Listed++;
+            if (view is { } v && !v.Sees(d.World)) continue;
+            batch.Add(ToGpu(d.World));
+            ShapeCount++;
+            if (!batch.Backdrop && IsBackdrop(d.World)) batch.Backdrop = true;
         }
     }
 
@@ -51,6 +62,20 @@ public sealed class DrawBatches
         t.M12 = -t.M12; t.M13 = -t.M13; t.M14 = -t.M14;
         t.M21 = -t.M21; t.M31 = -t.M31; t.M41 = -t.M41;
         return t;
+    }
+
+    /// <summary>A shape spreading this far both ways (the water far below) is background;
+    /// a long strip of track is not, as it may share faces with the pieces it meets.</summary>
+    public const float BackdropSize = 100f;
+
+    private static bool IsBackdrop(in Matrix4x4 m)
+    {
+        const float square = BackdropSize * BackdropSize;
+        int wide = 0;
+        if (new Vector3(m.M11, m.M12, m.M13).LengthSquared() >= square) wide++;
+        if (new Vector3(m.M21, m.M22, m.M23).LengthSquared() >= square) wide++;
+        if (new Vector3(m.M31, m.M32, m.M33).LengthSquared() >= square) wide++;
+        return wide >= 2;
     }
 
     public static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
@@ -69,8 +94,13 @@ public sealed class DrawBatch(MeshKind mesh, RColor color, bool unlit)
     public RColor Color { get; } = color;
     public bool Unlit { get; } = unlit;
     public bool Transparent => Color.A < 255;
+    /// <summary>Holds a shape so big it is background; drawn after the rest so the depth test spares what covers it.</summary>
+    public bool Backdrop;
     public Matrix4x4[] Transforms = new Matrix4x4[16];
+    /// <summary>Copies to draw: those in view.</summary>
     public int Count;
+    /// <summary>Copies in the list, in view or not: what decides how the group is drawn.</summary>
+    public int Listed;
 
     public void Add(in Matrix4x4 gpuMatrix)
     {

@@ -34,6 +34,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleRenderer _particles = new();
     private readonly ShaderSlots _plainSlots;
     private readonly ShaderSlots _instancedSlots;
+    private Matrix4x4 _view;
     private Matrix4x4 _viewProjection;
     private float _focal;
     private Rectangle _area;
@@ -50,6 +51,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public RenderList List { get; } = new();
     /// <summary>Draw calls of the last frame: instanced and plain.</summary>
     public (int Instanced, int Plain) LastCalls { get; private set; }
+    /// <summary>Shapes the last frame sent to the GPU: those in view.</summary>
+    public int LastShapes { get; private set; }
 
     /// <summary>Gathers the world's render list and draws it; false when the scene has no camera.</summary>
     public bool Draw(World world, Letterbox box)
@@ -62,21 +65,32 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _area = new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), MathF.Round(box.Width), MathF.Round(box.Height));
         Raylib.ClearBackground(Bars);
-        Raylib.DrawRectangleGradientV((int)_area.X, (int)_area.Y, (int)_area.Width, (int)_area.Height, SkyTop, SkyHorizon);
-        if (!list.Camera.Exists) { LastCalls = (0, 0); return false; }
+        if (!list.Camera.Exists)
+        {
+            Raylib.DrawRectangleGradientV((int)_area.X, (int)_area.Y, (int)_area.Width, (int)_area.Height, SkyTop, SkyHorizon);
+            LastCalls = (0, 0);
+            LastShapes = 0;
+            return false;
+        }
 
-        _batches.Fill(list.Meshes);
+        _batches.Fill(list.Meshes, new ViewFrustum(list.Camera, Aspect, NearPlane, FarPlane));
         Begin3D(list.Camera);
         int instanced = 0, plain = 0;
-        DrawGroups(transparent: false, ref instanced, ref plain);
-        DrawGroups(transparent: true, ref instanced, ref plain);
+        // Nearer things first and the background last, so the depth test spares the pixels they hide.
+        DrawGroups(Layer.Opaque, ref instanced, ref plain);
+        DrawGroups(Layer.Backdrop, ref instanced, ref plain);
+        DrawSky();
+        DrawGroups(Layer.Transparent, ref instanced, ref plain);
         _particles.Draw(list.Particles, list.Camera);
         if (list.Particles.Length > 0) instanced++;
         End3D();
         LastCalls = (instanced, plain);
+        LastShapes = _batches.ShapeCount;
         DrawLabels(list.Labels, list.Meshes, list.Camera.Position);
         return true;
     }
+
+    private float Aspect => _area.Width / MathF.Max(1f, _area.Height);
 
     private void Begin3D(in CameraView camera)
     {
@@ -87,9 +101,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var eye = DrawBatches.Mirror(camera.Position);
         var view = Matrix4x4.CreateLookAt(eye, DrawBatches.Mirror(camera.Target), DrawBatches.Mirror(camera.Up));
-        float aspect = _area.Width / MathF.Max(1f, _area.Height);
         _focal = 1f / MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad * 0.5f);
-        var projection = GlPerspective(_focal, aspect, NearPlane, FarPlane);
+        var projection = GlPerspective(_focal, Aspect, NearPlane, FarPlane);
+        _view = view;
         _viewProjection = view * projection;
 
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -103,6 +117,32 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _plainSlots.SetEye(eye);
         _instancedSlots.SetEye(eye);
+    }
+
+    /// <summary>The sky goes in after the opaque shapes, at the far plane, so the depth test leaves
+    /// every pixel they cover unshaded (a full-screen layer costs the software GL dearly).</summary>
+    private void DrawSky()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity(); // pushing the model-view would only start a CPU-side transform
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(SkyTop.R, SkyTop.G, SkyTop.B, SkyTop.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(SkyHorizon.R, SkyHorizon.G, SkyHorizon.B, SkyHorizon.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(SkyTop.R, SkyTop.G, SkyTop.B, SkyTop.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(_view));
     }
 
     private static void End3D()
@@ -124,18 +164,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         0, 0, (far + near) / (near - far), -1,
         0, 0, 2 * far * near / (near - far), 0);
 
-    private void DrawGroups(bool transparent, ref int instanced, ref int plain)
+    private enum Layer { Opaque, Backdrop, Transparent }
+
+    private static Layer LayerOf(DrawBatch batch) =>
+        batch.Transparent ? Layer.Transparent : batch.Backdrop ? Layer.Backdrop : Layer.Opaque;
+
+    private void DrawGroups(Layer layer, ref int instanced, ref int plain)
     {
         for (int g = 0; g < _batches.Count; g++)
         {
             var batch = _batches[g];
-            if (batch.Count == 0 || batch.Transparent != transparent) continue;
-            if (batch.Count >= InstanceThreshold)
+            if (batch.Count == 0 || LayerOf(batch) != layer) continue;
+            bool transparent = layer == Layer.Transparent;
+            if (batch.Listed >= InstanceThreshold)
             {
                 var material = _gpu.InstancedMaterial;
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Color;
                 _instancedSlots.SetUnlit(batch.Unlit);
-                Raylib.DrawMeshInstanced(_gpu.InstancedMesh(batch.Mesh, batch.Count), material, batch.Transforms, batch.Count);
+                Raylib.DrawMeshInstanced(_gpu.InstancedMesh(batch.Mesh, batch.Listed), material, batch.Transforms, batch.Count);
                 instanced++;
             }
             else
