@@ -22,6 +22,7 @@ public static class PrimitiveShapes
         MeshKind.Cone => Cone(),
         MeshKind.Capsule => Capsule(),
         MeshKind.Plane => Plane(),
+        MeshKind.Torus => Torus(),
         _ => Box(),
     };
 
@@ -55,6 +56,34 @@ public static class PrimitiveShapes
         int d = m.AddVertex(new Vector3(-0.5f, 0, 0.5f), Vector3.UnitY);
         m.AddTriangle(a, b, c, Vector3.UnitY);
         m.AddTriangle(a, c, d, Vector3.UnitY);
+        return m;
+    }
+
+    /// <summary>A ring of radius 0.4 round y with a tube of radius 0.1: twelve steps round, five round the tube.</summary>
+    private static MeshData Torus(int ringSegments = 12, int tubeSegments = 5)
+    {
+        const float ring = 0.4f, tube = 0.1f;
+        var m = new MeshData();
+        for (int s = 0; s <= ringSegments; s++)
+        {
+            float a = MathF.Tau * s / ringSegments;
+            for (int t = 0; t <= tubeSegments; t++)
+            {
+                float b = MathF.Tau * t / tubeSegments;
+                var n = new Vector2(MathF.Cos(b), MathF.Sin(b));
+                m.AddVertex(Ring(a, ring + tube * n.X, tube * n.Y), Radial(a, n));
+            }
+        }
+        int stride = tubeSegments + 1;
+        for (int s = 0; s < ringSegments; s++)
+            for (int t = 0; t < tubeSegments; t++)
+            {
+                int a = s * stride + t, b = a + 1, c = a + stride, d = c + 1;
+                // The inner side faces the axis, so each quad is wound by its own normal, not away from the centre.
+                var outward = m.Normals[a] + m.Normals[d];
+                m.AddTriangle(a, b, d, outward);
+                m.AddTriangle(a, d, c, outward);
+            }
         return m;
     }
 
