@@ -129,20 +129,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity(); // pushing the model-view would only start a CPU-side transform
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(SkyTop.R, SkyTop.G, SkyTop.B, SkyTop.A);
-        Rlgl.Vertex3f(-1f, 1f, 1f);
-        Rlgl.Color4ub(SkyHorizon.R, SkyHorizon.G, SkyHorizon.B, SkyHorizon.A);
-        Rlgl.Vertex3f(-1f, -1f, 1f);
-        Rlgl.Vertex3f(1f, -1f, 1f);
-        Rlgl.Color4ub(SkyTop.R, SkyTop.G, SkyTop.B, SkyTop.A);
-        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.Begin(DrawMode.Quads); // corners in clip space, on the far plane: top left, bottom left, bottom right, top right
+        SkyCorner(SkyTop, -1f, 1f);
+        SkyCorner(SkyHorizon, -1f, -1f);
+        SkyCorner(SkyHorizon, 1f, -1f);
+        SkyCorner(SkyTop, 1f, 1f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.MultMatrixf(Matrix4x4.Transpose(_view));
+    }
+
+    private static void SkyCorner(RColor color, float x, float y)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(x, y, 1f);
     }
 
     private static void End3D()
@@ -175,7 +178,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var batch = _batches[g];
             if (batch.Count == 0 || LayerOf(batch) != layer) continue;
-            bool transparent = layer == Layer.Transparent;
             if (batch.Listed >= InstanceThreshold)
             {
                 var material = _gpu.InstancedMaterial;
