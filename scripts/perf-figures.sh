@@ -56,5 +56,5 @@ if command -v xvfb-run >/dev/null; then
     python3 scripts/plot-frame-log.py "$out/frames.tsv" "$out/frames.svg" "level 25 in a window: frame time and hose length"
     rm -rf "$d"
     echo "== our rendered frame at 300 segments beside the independent floor"
-    scripts/render-vs-floor.sh 3 300 | tail -4
+    scripts/render-vs-floor.sh 3 300 | tail -6
 fi

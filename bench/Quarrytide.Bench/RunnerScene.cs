@@ -7,14 +7,15 @@ using Quarrytide.Game.Ui;
 
 namespace Quarrytide.Bench;
 
-/// <summary>A headless game in mid-run: the runner weaving on the start of a level with a hose of a given length.</summary>
+/// <summary>A headless game in mid-run: the runner weaving on the start of a level with a hose of a given length.
+/// Unless <c>keepTrack</c>, the pickups and the later pieces' triggers are taken away so nothing changes the hose.</summary>
 public sealed class RunnerScene
 {
     public HeadlessHost Host { get; }
     public Character Runner { get; }
     public int Segments { get; }
 
-    public RunnerScene(int level, int segments)
+    public RunnerScene(int level, int segments, bool keepTrack = false)
     {
         Segments = segments;
         var world = GameSetup.CreateTestWorld(1, new GameOptions { Headless = true, Dev = level > 1, Level = level > 1 ? level : null });
@@ -23,12 +24,15 @@ public sealed class RunnerScene
         var builder = InGameObjectsManager.Instance;
         Host.RunUntil("the start screen", () => builder.g_Ending.IsAlive() && GUIManager.Instance is { IsLoading: false }, 5);
         if (builder.level != level) throw new InvalidOperationException($"built level {builder.level}, not {level}");
-        // Nothing on the track changes the hose while measuring.
         var map = builder.m_Links.GetMap()!;
-        foreach (var p in map.GameObject.GetComponentsInChildren<PipeCollect>(true)) GameObject.DestroyImmediate(p.GameObject);
-        // Nor do the triggers of later pieces (blades, carriers, keys) that reach back over the runway.
-        foreach (var c in map.GameObject.GetComponentsInChildren<Collider>(true))
-            if (c.IsTrigger) c.Enabled = false;
+        if (!keepTrack)
+        {
+            // Nothing on the track changes the hose while measuring.
+            foreach (var p in map.GameObject.GetComponentsInChildren<PipeCollect>(true)) GameObject.DestroyImmediate(p.GameObject);
+            // Nor do the triggers of later pieces (blades, carriers, keys) that reach back over the runway.
+            foreach (var c in map.GameObject.GetComponentsInChildren<Collider>(true))
+                if (c.IsTrigger) c.Enabled = false;
+        }
         builder.StartMoveTruck();
         Host.RunUntil("the runner", () => builder.m_Char.IsAlive() && builder.m_Char!.SegmentCount > 0, 3);
         Runner = builder.m_Char!;

@@ -10,7 +10,9 @@ using Raylib_cs;
 // Frame time of our renderer against a bare Raylib loop drawing the same shapes, in one window.
 //   xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project bench/Quarrytide.RenderBench -- [--frames N] [--hose N] [--effects off]
 //   --effects off leaves out the finish's jet, fires and fireworks: the level the independent floor draws
+//   --level N draws the game's own level N instead, in mid-run on its runway with the hose given
 int frames = 600, hose = 300;
+int? level = null;
 bool effects = true;
 string? shot = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
@@ -19,6 +21,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     else if (args[i] == "--hose") hose = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
     else if (args[i] == "--shot") shot = args[i + 1];
     else if (args[i] == "--effects") effects = args[i + 1] != "off";
+    else if (args[i] == "--level") level = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
 }
 
 NativeAllocator.Pin();
@@ -27,11 +30,16 @@ Raylib.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, "Quarryti
 var gpu = new GpuResources(FontFiles.Find());
 var renderer = new SceneRenderer(gpu);
 
-var world = GameSetup.CreateTestWorld(1);
-world.Scenes.Register(BenchScene.Name, BenchScene.Layout(hose, effects));
-world.Scenes.LoadScene(BenchScene.Name);
-var host = new HeadlessHost(world);
-host.Step(2);
+World world;
+if (level is int played)
+    world = new Quarrytide.Bench.RunnerScene(played, hose, keepTrack: true).Host.World;
+else
+{
+    world = GameSetup.CreateTestWorld(1);
+    world.Scenes.Register(BenchScene.Name, BenchScene.Layout(hose, effects));
+    world.Scenes.LoadScene(BenchScene.Name);
+    new HeadlessHost(world).Step(2);
+}
 renderer.List.Build(world);
 var bare = new BareLoop(gpu, renderer.List);
 
