@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quarrytide.Engine;
 using Quarrytide.Game.Runner;
 using Quarrytide.Game.Runner.Hose;
@@ -31,7 +32,17 @@ public sealed class RunPlanner
     // Cutter centre of each near saw at each frame of the horizon.
     private readonly Vector3[,] _cutterAt = new Vector3[MaxSaws, HorizonFrames];
     private readonly Vector3[] _half = new Vector3[MaxSaws];
+    // Nearest and furthest the cutter gets along the track over the horizon.
+    private readonly float[] _cutterMinZ = new float[MaxSaws], _cutterMaxZ = new float[MaxSaws];
     private float[] _segOffsetZ = new float[64], _segX = new float[64], _segY = new float[64];
+    // The cuttable segments sorted by their offset behind the runner, so a blade's few neighbours are found
+    // by a search instead of a walk over the whole hose.
+    private float[] _sortedOffsetZ = new float[64];
+    private int[] _byOffset = new int[64];
+    private int _cuttable;
+    private float _lowestY, _highestY;
+    /// <summary>Widens the sorted search a little past the exact test, which is then made as before.</summary>
+    private const float SearchSlack = 0.01f;
     private readonly float[] _pathX = new float[HorizonFrames];
     private int _segments;
     private float _runnerZ, _runnerX;
@@ -65,6 +76,7 @@ public sealed class RunPlanner
         {
             int n = Math.Max(_segments, _segOffsetZ.Length * 2);
             _segOffsetZ = new float[n]; _segX = new float[n]; _segY = new float[n];
+            _sortedOffsetZ = new float[n]; _byOffset = new int[n];
         }
         float tail = 0f;
         for (int i = 0; i < _segments; i++)
@@ -86,6 +98,20 @@ public sealed class RunPlanner
             _nearCutters.Add(cutter);
         }
         if (_near.Count == 0) return false;
+        _cuttable = 0;
+        for (int i = HoseChain.FirstCuttableSegment; i < _segments; i++)
+        {
+            _sortedOffsetZ[_cuttable] = _segOffsetZ[i];
+            _byOffset[_cuttable++] = i;
+        }
+        Array.Sort(_sortedOffsetZ, _byOffset, 0, _cuttable);
+        _lowestY = float.MaxValue;
+        _highestY = float.MinValue;
+        for (int i = HoseChain.FirstCuttableSegment; i < _segments; i++)
+        {
+            _lowestY = MathF.Min(_lowestY, _segY[i]);
+            _highestY = MathF.Max(_highestY, _segY[i]);
+        }
         for (int s = 0; s < _near.Count; s++)
         {
             var saw = _near[s];
@@ -94,14 +120,22 @@ public sealed class RunPlanner
             var offset = cutter.Transform.LocalPosition + (cutter.col_Owner is BoxCollider b ? b.Center : Vector3.Zero);
             _half[s] = (cutter.col_Owner as BoxCollider)?.Size * 0.5f ?? new Vector3(0.9f, 0.9f, 0.15f);
             var origin = parent.Position + offset;
+            _cutterMinZ[s] = float.MaxValue;
+            _cutterMaxZ[s] = float.MinValue;
             for (int k = 0; k < HorizonFrames; k++)
-                _cutterAt[s, k] = origin + saw.LocalSawPositionIn((k + 1) / 60f);
+            {
+                var c = origin + saw.LocalSawPositionIn((k + 1) / 60f);
+                _cutterAt[s, k] = c;
+                _cutterMinZ[s] = MathF.Min(_cutterMinZ[s], c.Z);
+                _cutterMaxZ[s] = MathF.Max(_cutterMaxZ[s], c.Z);
+            }
         }
         return true;
     }
 
     /// <summary>Segments lost if the runner stands for waitFrames, then runs steering to targetX from x (a hose
     /// cut at its first cuttable segment loses the whole hose behind it); 0 when the plan is clean.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
     public int LossRunning(float x, float targetX, int waitFrames = 0)
     {
         for (int k = 0; k < HorizonFrames; k++)
@@ -112,22 +146,40 @@ public sealed class RunPlanner
         return Loss(waitFrames);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
     private int Loss(int wait)
     {
         int first = int.MaxValue;
         for (int s = 0; s < _near.Count; s++)
         {
             var half = _half[s];
+            float reachZ = half.Z + SegmentHalfWidth + MarginZ;
+            float reachY = half.Y + SegmentHalfHeight;
+            // The runner's advance only grows, so the frames in which the blade can be level with some part of
+            // the hose form one stretch: before it, skip; after it, stop.
+            float fromAdvance = (_cutterMinZ[s] - _runnerZ) - _sortedOffsetZ[_cuttable - 1] - reachZ - SearchSlack;
+            float untilAdvance = (_cutterMaxZ[s] - _runnerZ) - _sortedOffsetZ[0] + reachZ + SearchSlack;
+            int from = 0;
             for (int k = 0; k < HorizonFrames; k++)
             {
-                var c = _cutterAt[s, k];
                 float advance = k >= wait ? ForwardStep * (k + 1 - wait) : 0f;
-                for (int i = HoseChain.FirstCuttableSegment; i < _segments && i < first; i++)
+                if (advance < fromAdvance) continue;
+                if (advance > untilAdvance) break;
+                var c = _cutterAt[s, k];
+                // A blade above or below the whole hose cuts nothing this frame (a sunk one, say).
+                if (c.Y - _highestY > reachY + SearchSlack || _lowestY - c.Y > reachY + SearchSlack) continue;
+                // Only segments whose offset puts them within reach of the blade along the track can be cut;
+                // the window moves little from one frame to the next, so it is slid rather than searched.
+                float centre = (c.Z - _runnerZ) - advance;
+                from = SlideTo(from, centre - reachZ - SearchSlack);
+                for (int j = from; j < _cuttable && _sortedOffsetZ[j] <= centre + reachZ + SearchSlack; j++)
                 {
+                    int i = _byOffset[j];
+                    if (i >= first) continue;
                     // The segment's z at frame k: it keeps its distance behind the runner.
                     float dz = _segOffsetZ[i] + advance - (c.Z - _runnerZ);
-                    if (MathF.Abs(dz) > half.Z + SegmentHalfWidth + MarginZ) continue;
-                    if (MathF.Abs(_segY[i] - c.Y) > half.Y + SegmentHalfHeight) continue;
+                    if (MathF.Abs(dz) > reachZ) continue;
+                    if (MathF.Abs(_segY[i] - c.Y) > reachY) continue;
                     // A sideways step moves the whole hose at once and its springs then swing it back onto the
                     // runner's trail: the segment is somewhere between the two.
                     float trail = TrailX(_runnerZ + _segOffsetZ[i] + advance, k, wait);
@@ -142,7 +194,16 @@ public sealed class RunPlanner
         return first == int.MaxValue ? 0 : _segments - first;
     }
 
-    // Where the runner was (or will be, in this plan) sideways when it stood at z, frame k of the plan.
+    /// <summary>The first sorted offset not below <paramref name="offset"/>, found by moving on from <paramref name="at"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
+    private int SlideTo(int at, float offset)
+    {
+        while (at > 0 && _sortedOffsetZ[at - 1] >= offset) at--;
+        while (at < _cuttable && _sortedOffsetZ[at] < offset) at++;
+        return at;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
     private float TrailX(float z, int k, int wait)
     {
         float ahead = (z - _runnerZ) / ForwardStep;
