@@ -49,6 +49,9 @@ public sealed class RunPlanner
     private const int TrailLength = 256;
     private readonly float[] _trailX = new float[TrailLength], _trailZ = new float[TrailLength];
     private int _trailHead, _trailCount;
+    // Records since the trail last went back along the track; once that step has left the ring, the trail
+    // is in order and can be searched by halving.
+    private int _recordsSinceStepBack;
 
     /// <summary>Takes the saws of a newly built level.</summary>
     public void Reset(GameObject? map)
@@ -208,6 +211,18 @@ public sealed class RunPlanner
     {
         float ahead = (z - _runnerZ) / ForwardStep;
         if (ahead >= 0f) return _pathX[Math.Min(k, Math.Min(HorizonFrames - 1, wait + (int)ahead))];
+        if (_recordsSinceStepBack >= _trailCount - 1)
+        {
+            // The trail only goes forward: the newest point not past z is found by halving.
+            int lo = 0, hi = _trailCount; // logical indices, oldest first
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (_trailZ[TrailSlot(mid)] <= z) lo = mid + 1;
+                else hi = mid;
+            }
+            return lo > 0 ? _trailX[TrailSlot(lo - 1)] : _runnerX;
+        }
         for (int n = 0; n < _trailCount; n++)
         {
             int at = (_trailHead - 1 - n + TrailLength) % TrailLength;
@@ -220,11 +235,15 @@ public sealed class RunPlanner
     public void Record(float x, float z)
     {
         if (_trailCount > 0 && MathF.Abs(z - _trailZ[(_trailHead - 1 + TrailLength) % TrailLength]) < 0.01f) return;
+        bool stepBack = _trailCount > 0 && z < _trailZ[(_trailHead - 1 + TrailLength) % TrailLength];
+        _recordsSinceStepBack = stepBack ? 0 : Math.Min(_recordsSinceStepBack + 1, TrailLength);
         _trailX[_trailHead] = x;
         _trailZ[_trailHead] = z;
         _trailHead = (_trailHead + 1) % TrailLength;
         if (_trailCount < TrailLength) _trailCount++;
     }
 
-    public void ForgetTrail() => _trailCount = _trailHead = 0;
+    public void ForgetTrail() => _trailCount = _trailHead = _recordsSinceStepBack = 0;
+
+    private int TrailSlot(int logical) => (_trailHead - _trailCount + logical + TrailLength) % TrailLength;
 }
