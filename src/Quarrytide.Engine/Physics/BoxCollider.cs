@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrytide.Engine;
 
@@ -9,6 +10,7 @@ public sealed class BoxCollider : Collider
 
     public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     internal override void BuildShape(out ColliderShape shape)
     {
         var m = Transform.LocalToWorldMatrix;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 
 namespace Quarrytide.Engine;
 
@@ -135,6 +136,7 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>The nearest rigid body or controller at or above the collider's object.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     internal static Behaviour? AttachedBody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
@@ -146,6 +148,7 @@ public sealed class PhysicsWorld : IFrameSystem
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     private void FindContacts()
     {
         int n = _colliders.Count;

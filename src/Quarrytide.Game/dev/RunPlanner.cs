@@ -65,6 +65,7 @@ public sealed class RunPlanner
 
     /// <summary>Reads the runner and its hose and plays the saws near it forward; false when no blade is near
     /// enough to matter (or the hose has no segment a blade could cut).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     public bool Prepare(Character runner)
     {
         var chain = runner.m_HoseChain;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarrytide.Engine;
 using Quarrytide.Game.Core;
+using System.Runtime.CompilerServices;
 
 namespace Quarrytide.Game.Runner.Hose;
 
@@ -77,6 +78,7 @@ public class HoseBone : Behaviour
     public void UpdateSpring() => UpdateSpring(World.Time.DeltaTime);
 
     /// <summary>One spring step over a frame of the given length.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     public void UpdateSpring(float deltaTime)
     {
         float d = deltaTime * deltaTime;
