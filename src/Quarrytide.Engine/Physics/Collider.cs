@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrytide.Engine;
 
@@ -24,6 +25,7 @@ public abstract class Collider : Behaviour
     protected void ShapeChanged() => _shapeVersion = -1;
 
     /// <summary>The world shape, rebuilt only when the object or an ancestor moved or the volume changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     internal void CachedShape(out ColliderShape shape)
     {
         var t = Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrytide.Engine;
 
@@ -45,6 +46,7 @@ internal static class ShapeMath
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     private static bool Separated(in ColliderShape a, in ColliderShape b, Vector3 t, Vector3 axis)
     {
         if (axis.LengthSquared() < 1e-10f) return false; // parallel edges: covered by the face axes

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quarrytide.Engine;
 using Quarrytide.Game.Core;
 
@@ -98,6 +99,7 @@ public class Enemy : InGameObject
 
     /// <summary>The cycle time and the number of cycles started from now until that moment; false while
     /// the start delay still holds then.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     protected bool TryCycleTimeIn(float seconds, out float cycleTime, out int cyclesAhead)
     {
         cycleTime = 0f;
