@@ -103,19 +103,16 @@ public sealed class RunPlanner
         }
         if (_near.Count == 0) return false;
         _cuttable = 0;
-        for (int i = HoseChain.FirstCuttableSegment; i < _segments; i++)
-        {
-            _sortedOffsetZ[_cuttable] = _segOffsetZ[i];
-            _byOffset[_cuttable++] = i;
-        }
-        Array.Sort(_sortedOffsetZ, _byOffset, 0, _cuttable);
         _lowestY = float.MaxValue;
         _highestY = float.MinValue;
         for (int i = HoseChain.FirstCuttableSegment; i < _segments; i++)
         {
+            _sortedOffsetZ[_cuttable] = _segOffsetZ[i];
+            _byOffset[_cuttable++] = i;
             _lowestY = MathF.Min(_lowestY, _segY[i]);
             _highestY = MathF.Max(_highestY, _segY[i]);
         }
+        Array.Sort(_sortedOffsetZ, _byOffset, 0, _cuttable);
         for (int s = 0; s < _near.Count; s++)
         {
             var saw = _near[s];
