@@ -59,6 +59,7 @@ public sealed class GameSession
                 session.Recorder = new ReplayRecorder(ReplayDocument.FromStart(options, session.World, start));
                 session._determinism = new ReplayDeterminism(session.World, start);
             }
+            else session._determinism = ReplayDeterminism.ReadinessOnly(session.World);
         }
         if (options.Frames is long frames) session.Loop.StopAtFrame = frames;
         session.World.SetService(session); // the pause menu saves the replay through it

@@ -9,12 +9,11 @@ using Quarrytide.Game.Ui.Popups;
 
 namespace Quarrytide.Game;
 
-/// <summary>Makes a world that runs this game: scenes, store, statics reset. Hosts call this, then load the first scene.</summary>
+/// <summary>Makes a world that runs this game: scenes, store, systems. Hosts call this, then load the first scene.</summary>
 public static class GameSetup
 {
     public static World CreateWorld(GameOptions options, DebugLog? earlyLog = null)
     {
-        ResetStatics();
         var log = earlyLog ?? new DebugLog();
         string folder = DataFolder.Resolve(options.DataDir);
         var store = SettingsStore.Open(folder, log);
@@ -32,7 +31,6 @@ public static class GameSetup
     /// <summary>A world for a replay: the store it was given (in memory), no data folder, so the player's files stay untouched.</summary>
     public static World CreateReplayWorld(GameOptions options, SettingsStore store)
     {
-        ResetStatics();
         var world = new World(options.Seed, store);
         store.Log = world.Log;
         world.SetService(options);
@@ -45,7 +43,6 @@ public static class GameSetup
     /// <summary>A world whose store lives only in memory: for tests that need no files.</summary>
     public static World CreateTestWorld(int seed = 1, GameOptions? options = null)
     {
-        ResetStatics();
         var world = new World(seed, SettingsStore.InMemory());
         world.SetService(options ?? new GameOptions { Headless = true });
         world.SetService(TextAssets.FromAppFolder());
@@ -77,17 +74,6 @@ public static class GameSetup
     {
         PhysicsWorld.Of(world);
         Tweener.Of(world);
-    }
-
-    /// <summary>The game's statics belong to one world; a new world starts them afresh.</summary>
-    public static void ResetStatics()
-    {
-        EventTables.ResetAll();
-        Managers.ResetStatic();
-        ProfileManager.ResetStatic();
-        GUIManager.ResetStatic();
-        PopupOutfitReward.ResetStatic();
-        Score.m_Score = 0;
     }
 }
 

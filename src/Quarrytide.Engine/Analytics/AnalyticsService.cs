@@ -44,8 +44,13 @@ public sealed class AnalyticsService
         var gate = ReadinessGate;
         return Task.Run(async () =>
         {
-            // never finish on the thread that opened the gate: the report always comes from a worker
-            if (gate != null) await gate.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
+            // never finish on the thread that opened the gate: the gate's continuation runs wherever it was
+            // opened, so the rest is handed back to the pool and the report always comes from a worker
+            if (gate != null)
+            {
+                await gate.ConfigureAwait(false);
+                await Task.Yield();
+            }
             return status;
         });
     }

@@ -37,16 +37,17 @@ public abstract class Collider : Behaviour
         shape = _shape;
     }
 
-    /// <summary><see cref="PhysicsWorld.AttachedBody"/>, kept until the hierarchy above or any body or controller changes.</summary>
+    /// <summary><see cref="PhysicsWorld.AttachedBody"/>, kept until the hierarchy above moves or anything in the world changes.</summary>
     internal Behaviour? CachedOwner()
     {
         var t = Transform;
         if (t.IsDirty) _ = t.LocalToWorldMatrix; // a clean matrix is what makes its version news of a new parent
-        if (_ownerVersion != t.Version || _ownerEpoch != PhysicsWorld.OwnerEpoch)
+        long changes = World.ChangeVersion;
+        if (_ownerVersion != t.Version || _ownerEpoch != changes)
         {
             _owner = PhysicsWorld.AttachedBody(this);
             _ownerVersion = t.Version;
-            _ownerEpoch = PhysicsWorld.OwnerEpoch;
+            _ownerEpoch = changes;
         }
         return _owner;
     }

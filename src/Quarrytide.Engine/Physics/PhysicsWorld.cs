@@ -52,17 +52,12 @@ public sealed class PhysicsWorld : IFrameSystem
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_ignoreMask[layerA] & (1u << layerB)) != 0;
 
-    /// <summary>Goes up whenever a body or controller comes, goes or toggles, or anything is destroyed.</summary>
-    internal static long OwnerEpoch { get; private set; }
-
-    internal static void OwnersChanged() => OwnerEpoch++;
-
     internal void AddCollider(Collider c) => Add(_colliders, c, ref c.SlotIndex);
     internal void RemoveCollider(Collider c) => Remove(_colliders, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i);
-    internal void AddBody(Rigidbody b) { OwnersChanged(); Add(_bodies, b, ref b.SlotIndex); }
-    internal void RemoveBody(Rigidbody b) { OwnersChanged(); Remove(_bodies, b, ref b.SlotIndex, static (x, i) => x.SlotIndex = i); }
-    internal void AddController(CharacterController c) { OwnersChanged(); Add(_controllers, c, ref c.SlotIndex); }
-    internal void RemoveController(CharacterController c) { OwnersChanged(); Remove(_controllers, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i); }
+    internal void AddBody(Rigidbody b) { Add(_bodies, b, ref b.SlotIndex); }
+    internal void RemoveBody(Rigidbody b) { Remove(_bodies, b, ref b.SlotIndex, static (x, i) => x.SlotIndex = i); }
+    internal void AddController(CharacterController c) { Add(_controllers, c, ref c.SlotIndex); }
+    internal void RemoveController(CharacterController c) { Remove(_controllers, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i); }
 
     private static void Add<T>(List<T> list, T item, ref int slot)
     {

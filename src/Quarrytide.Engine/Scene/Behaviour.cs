@@ -20,8 +20,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (this is Rigidbody or CharacterController) PhysicsWorld.OwnersChanged();
-            UiChanges.Touch();
+            MarkChanged();
             if (IsDestroyed || !Awoken) return;
             if (value && GameObject.ActiveInHierarchy) RunEnable();
             else if (!value) RunDisable();

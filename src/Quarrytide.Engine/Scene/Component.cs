@@ -33,6 +33,20 @@ public abstract class Component : EngineObject
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
 
+    /// <summary>Whether moving this component's object changes what a world system keeps (the UI layout does).</summary>
+    protected internal virtual bool CountsMoves => false;
+
+    /// <summary>Counts a change in this component's world (nothing before it is attached: attaching counts).</summary>
+    protected void MarkChanged() => _gameObject?.World.MarkChanged();
+
+    /// <summary>Stores a value a world system reads, counting a change only when the value is new.</summary>
+    protected void SetCounted<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkChanged();
+    }
+
     /// <summary>Called by the world when the component is removed; behaviours run their hooks here.</summary>
     internal virtual void DestroyNow() => IsDestroyed = true;
 }

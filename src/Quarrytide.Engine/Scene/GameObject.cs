@@ -34,8 +34,8 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>Carries a UI part: moving it changes the UI layout.</summary>
-    internal bool IsUi;
+    /// <summary>Carries a component that counts its moves (<see cref="Component.CountsMoves"/>).</summary>
+    internal bool CountsMoves;
 
     public bool ActiveSelf => _activeSelf;
 
@@ -59,7 +59,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value) return;
         bool parentActive = Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy;
         _activeSelf = value;
-        UiChanges.Touch();
+        World.MarkChanged();
         RefreshActiveInHierarchy();
         if (!parentActive || IsDestroyed) return;
         if (value) World.Lifecycle.Activate(this);
@@ -85,7 +85,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {c.GetType().Name} to destroyed object '{Name}'");
         c.Attach(this);
         _components.Add(c);
-        if (c is RectBox or UiGraphic or Canvas or CanvasGroup or Button or RectMask or TouchControl) IsUi = true;
+        if (c.CountsMoves) CountsMoves = true;
         World.Lifecycle.ComponentAdded(c);
     }
 

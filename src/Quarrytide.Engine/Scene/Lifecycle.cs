@@ -52,8 +52,7 @@ public sealed class Lifecycle
     internal void ComponentAdded(Component c)
     {
         c.CreationSequence = ++_sequence;
-        if (c is Rigidbody or CharacterController) PhysicsWorld.OwnersChanged();
-        UiChanges.Touch();
+        _world.MarkChanged();
         if (c is not Behaviour b) return;
         _pendingInsert.Add(b);
         if (_buildStack.Count > 0) { _buildStack[^1].Add(b); return; }
@@ -149,8 +148,7 @@ public sealed class Lifecycle
     public void DestroyNow(EngineObject obj)
     {
         if (obj.IsDestroyed) return;
-        PhysicsWorld.OwnersChanged();
-        UiChanges.Touch();
+        _world.MarkChanged();
         switch (obj)
         {
             case GameObject go: DestroyObject(go); break;

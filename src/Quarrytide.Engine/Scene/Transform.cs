@@ -86,7 +86,7 @@ public sealed class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == _parent) return;
-        UiChanges.Touch();
+        GameObject.World.MarkChanged();
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'");
 
@@ -155,7 +155,7 @@ public sealed class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Add(this);
-        UiChanges.Touch();
+        GameObject.World.MarkChanged();
     }
 
     public void SetAsFirstSibling()
@@ -163,7 +163,7 @@ public sealed class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(0, this);
-        UiChanges.Touch();
+        GameObject.World.MarkChanged();
     }
 
     internal void DetachForDestroy()
@@ -184,7 +184,7 @@ public sealed class Transform : Component
         if (_dirty) return;
         _dirty = true;
         _version++;
-        if (GameObject is { IsUi: true }) UiChanges.Touch();
+        if (GameObject is { CountsMoves: true } go) go.World.MarkChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -6,7 +6,9 @@ namespace Quarrytide.Engine;
 /// </summary>
 public sealed class World
 {
-    private static World? s_current;
+    // Follows the code that made or stepped the world, across awaits, so worlds on other threads never meet.
+    private static readonly AsyncLocal<World?> s_current = new();
+    private object?[] _slots = new object?[32];
     private readonly List<IFrameSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
 
@@ -20,12 +22,12 @@ public sealed class World
         Routines = new RoutineRunner(this);
         Input = new InputState();
         Store = store ?? SettingsStore.InMemory();
-        s_current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The world the game runs in; the latest one made.</summary>
-    public static World Current => s_current ?? throw new InvalidOperationException("no world has been created");
-    public static bool HasCurrent => s_current != null;
+    /// <summary>The world the game runs in: the latest one made or stepped by the running code.</summary>
+    public static World Current => s_current.Value ?? throw new InvalidOperationException("no world has been created");
+    public static bool HasCurrent => s_current.Value != null;
 
     public DebugLog Log { get; }
     public GameClock Time { get; }
@@ -48,7 +50,27 @@ public sealed class World
     public bool QuitRequested { get; private set; }
     public bool IsPaused { get; private set; }
 
-    public void MakeCurrent() => s_current = this;
+    /// <summary>
+    /// Goes up whenever anything a system keeps worked out may have changed: an object or component came,
+    /// went or was toggled, an object that counts its moves moved, or a counted value took a new value. A
+    /// system keeps the version its work was made at and redoes the work only when this has moved on.
+    /// </summary>
+    public long ChangeVersion { get; private set; }
+
+    /// <summary>The one way to count a change.</summary>
+    public void MarkChanged() => ChangeVersion++;
+
+    public void MakeCurrent()
+    {
+        if (s_current.Value != this) s_current.Value = this;
+    }
+
+    /// <summary>The storage cell of a <see cref="WorldStatic{T}"/> in this world.</summary>
+    internal ref object? Slot(int index)
+    {
+        if (index >= _slots.Length) Array.Resize(ref _slots, Math.Max(index + 1, _slots.Length * 2));
+        return ref _slots[index];
+    }
 
     public void AddSystem(IFrameSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
 
@@ -59,7 +81,7 @@ public sealed class World
     /// <summary>Advances the game by one fixed step of 1/60 s.</summary>
     public void Step()
     {
-        s_current = this;
+        MakeCurrent();
         Time.Advance();
         RunSystems(FramePhase.Input);                 // 1 input
         Lifecycle.RunStarts();                        // 2 first-frame steps

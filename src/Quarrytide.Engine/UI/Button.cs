@@ -8,18 +8,20 @@ namespace Quarrytide.Engine;
 /// </summary>
 public sealed class Button : Behaviour, IUiPointerHandler
 {
+    protected internal override bool CountsMoves => true;
+
     private bool _down, _inside;
 
     private bool _interactable = true;
-    public bool Interactable { get => _interactable; set => UiChanges.Set(ref _interactable, value); }
+    public bool Interactable { get => _interactable; set => SetCounted(ref _interactable, value); }
     public UiEvent Click { get; } = new();
 
     private Color _pressedTint = new(0.82f, 0.82f, 0.82f);
-    public Color PressedTint { get => _pressedTint; set => UiChanges.Set(ref _pressedTint, value); }
+    public Color PressedTint { get => _pressedTint; set => SetCounted(ref _pressedTint, value); }
     private float _pressedScale = 0.94f;
-    public float PressedScale { get => _pressedScale; set => UiChanges.Set(ref _pressedScale, value); }
+    public float PressedScale { get => _pressedScale; set => SetCounted(ref _pressedScale, value); }
     private Color _disabledTint = new(0.62f, 0.62f, 0.62f, 0.75f);
-    public Color DisabledTint { get => _disabledTint; set => UiChanges.Set(ref _disabledTint, value); }
+    public Color DisabledTint { get => _disabledTint; set => SetCounted(ref _disabledTint, value); }
 
     /// <summary>Held down by the pointer and the pointer is still over it.</summary>
     public bool IsPressed => _down && _inside;
@@ -36,23 +38,23 @@ public sealed class Button : Behaviour, IUiPointerHandler
         if (!IsInteractable) return;
         _down = true;
         _inside = true;
-        UiChanges.Touch();
+        MarkChanged();
     }
 
-    public void OnPointerDrag(Vector2 position, Vector2 delta, bool inside) => UiChanges.Set(ref _inside, inside);
+    public void OnPointerDrag(Vector2 position, Vector2 delta, bool inside) => SetCounted(ref _inside, inside);
 
     public void OnPointerUp(Vector2 position, bool inside)
     {
         bool fire = _down && inside && IsInteractable && IsActiveAndEnabled;
         _down = false;
-        UiChanges.Touch();
+        MarkChanged();
         if (fire) Click.Invoke(World.Log);
     }
 
-    public void OnPointerCancel() { _down = false; UiChanges.Touch(); }
+    public void OnPointerCancel() { _down = false; MarkChanged(); }
 
     /// <summary>Fires the click as if pressed (keyboard shortcuts, tests of screens).</summary>
     public void Press() { if (IsInteractable && IsActiveAndEnabled) Click.Invoke(World.Log); }
 
-    protected internal override void OnDisable() { _down = false; UiChanges.Touch(); }
+    protected internal override void OnDisable() { _down = false; MarkChanged(); }
 }

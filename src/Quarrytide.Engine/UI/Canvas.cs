@@ -9,12 +9,14 @@ namespace Quarrytide.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    protected internal override bool CountsMoves => true;
+
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
     public static readonly Vector2 ReferenceSize = new(ReferenceWidth, ReferenceHeight);
 
     private int _sortOrder;
-    public int SortOrder { get => _sortOrder; set => UiChanges.Set(ref _sortOrder, value); }
+    public int SortOrder { get => _sortOrder; set => SetCounted(ref _sortOrder, value); }
 
     internal long Registration;
 

@@ -7,12 +7,14 @@ namespace Quarrytide.Engine;
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
+    protected internal override bool CountsMoves => true;
+
     private float _alpha = 1f;
 
     /// <summary>0..1; a float property so fades can drive it.</summary>
-    public float Alpha { get => _alpha; set => UiChanges.Set(ref _alpha, Math.Clamp(value, 0f, 1f)); }
+    public float Alpha { get => _alpha; set => SetCounted(ref _alpha, Math.Clamp(value, 0f, 1f)); }
     private bool _interactable = true;
-    public bool Interactable { get => _interactable; set => UiChanges.Set(ref _interactable, value); }
+    public bool Interactable { get => _interactable; set => SetCounted(ref _interactable, value); }
     private bool _blocksRaycasts = true;
-    public bool BlocksRaycasts { get => _blocksRaycasts; set => UiChanges.Set(ref _blocksRaycasts, value); }
+    public bool BlocksRaycasts { get => _blocksRaycasts; set => SetCounted(ref _blocksRaycasts, value); }
 }

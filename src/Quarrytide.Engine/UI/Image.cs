@@ -13,26 +13,26 @@ public sealed class Image : UiGraphic
     public Image() => RaycastTarget = true;
 
     private Sprite? _sprite;
-    public Sprite? Sprite { get => _sprite; set => UiChanges.Set(ref _sprite, value); }
+    public Sprite? Sprite { get => _sprite; set => SetCounted(ref _sprite, value); }
     /// <summary>Corner radius in reference units; half the short side makes a pill or a circle.</summary>
     private float _cornerRadius;
-    public float CornerRadius { get => _cornerRadius; set => UiChanges.Set(ref _cornerRadius, value); }
+    public float CornerRadius { get => _cornerRadius; set => SetCounted(ref _cornerRadius, value); }
     private FillMethod _fillMethod;
-    public FillMethod FillMethod { get => _fillMethod; set => UiChanges.Set(ref _fillMethod, value); }
-    public float FillAmount { get => _fillAmount; set => UiChanges.Set(ref _fillAmount, Math.Clamp(value, 0f, 1f)); }
+    public FillMethod FillMethod { get => _fillMethod; set => SetCounted(ref _fillMethod, value); }
+    public float FillAmount { get => _fillAmount; set => SetCounted(ref _fillAmount, Math.Clamp(value, 0f, 1f)); }
     /// <summary>A sprite keeps its square shape inside a box of another shape.</summary>
     private bool _preserveAspect = true;
-    public bool PreserveAspect { get => _preserveAspect; set => UiChanges.Set(ref _preserveAspect, value); }
+    public bool PreserveAspect { get => _preserveAspect; set => SetCounted(ref _preserveAspect, value); }
 
     private Color _borderColor = Color.Clear;
-    public Color BorderColor { get => _borderColor; set => UiChanges.Set(ref _borderColor, value); }
+    public Color BorderColor { get => _borderColor; set => SetCounted(ref _borderColor, value); }
     private float _borderWidth;
-    public float BorderWidth { get => _borderWidth; set => UiChanges.Set(ref _borderWidth, value); }
+    public float BorderWidth { get => _borderWidth; set => SetCounted(ref _borderWidth, value); }
     /// <summary>A copy of the box drawn beneath it, offset (in reference units, y down): a drop shadow or a button's thick edge.</summary>
     private Color _shadowColor = Color.Clear;
-    public Color ShadowColor { get => _shadowColor; set => UiChanges.Set(ref _shadowColor, value); }
+    public Color ShadowColor { get => _shadowColor; set => SetCounted(ref _shadowColor, value); }
     private Vector2 _shadowOffset = new(0, 10);
-    public Vector2 ShadowOffset { get => _shadowOffset; set => UiChanges.Set(ref _shadowOffset, value); }
+    public Vector2 ShadowOffset { get => _shadowOffset; set => SetCounted(ref _shadowOffset, value); }
 
     internal override void Emit(UiDrawList list, in UiRect rect, in UiRect clip, Color tint, float scale)
     {

@@ -11,6 +11,8 @@ namespace Quarrytide.Engine;
 /// </summary>
 public sealed class RectBox : Component
 {
+    protected internal override bool CountsMoves => true;
+
     private Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f);
     private Vector2 _sizeDelta = new(100, 100);
     private Vector2 _anchored;
@@ -18,17 +20,17 @@ public sealed class RectBox : Component
     private Vector2 _written, _writtenReference;
     private Vector2 _size = new(100, 100);
 
-    public Vector2 AnchorMin { get => _anchorMin; set => UiChanges.Set(ref _anchorMin, value); }
-    public Vector2 AnchorMax { get => _anchorMax; set => UiChanges.Set(ref _anchorMax, value); }
-    public Vector2 Pivot { get => _pivot; set => UiChanges.Set(ref _pivot, value); }
-    public Vector2 SizeDelta { get => _sizeDelta; set => UiChanges.Set(ref _sizeDelta, value); }
+    public Vector2 AnchorMin { get => _anchorMin; set => SetCounted(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => SetCounted(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => SetCounted(ref _pivot, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => SetCounted(ref _sizeDelta, value); }
 
     public Vector2 AnchoredPosition
     {
         get { SyncFromTransform(); return _anchored; }
         set
         {
-            UiChanges.Touch();
+            MarkChanged();
             _anchored = value;
             _anchoredSet = true;
             var (size, pivot) = ParentFrame();
@@ -40,7 +42,7 @@ public sealed class RectBox : Component
     public Vector2 Size
     {
         get => ComputeSize(ParentFrame().Size);
-        set => UiChanges.Set(ref _sizeDelta, value - (_anchorMax - _anchorMin) * ParentFrame().Size);
+        set => SetCounted(ref _sizeDelta, value - (_anchorMax - _anchorMin) * ParentFrame().Size);
     }
 
     /// <summary>Where the box was drawn in the last layout pass, in reference units (scales included).</summary>
@@ -52,7 +54,7 @@ public sealed class RectBox : Component
     /// <summary>Fixed size at one anchor point of the parent.</summary>
     public RectBox Place(Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
-        UiChanges.Touch();
+        MarkChanged();
         _anchorMin = _anchorMax = anchor;
         _pivot = pivot;
         _sizeDelta = size;
@@ -63,7 +65,7 @@ public sealed class RectBox : Component
     /// <summary>Stretched over the parent with the given insets from each side.</summary>
     public RectBox Fill(float left = 0, float top = 0, float right = 0, float bottom = 0)
     {
-        UiChanges.Touch();
+        MarkChanged();
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _pivot = new Vector2(0.5f);

@@ -6,25 +6,25 @@ namespace Quarrytide.Engine;
 public sealed class Text : UiGraphic
 {
     private string _value = "";
-    public string Value { get => _value; set => UiChanges.Set(ref _value, value); }
+    public string Value { get => _value; set => SetCounted(ref _value, value); }
     /// <summary>Height of a line in reference units.</summary>
     private float _fontSize = 48f;
-    public float FontSize { get => _fontSize; set => UiChanges.Set(ref _fontSize, value); }
+    public float FontSize { get => _fontSize; set => SetCounted(ref _fontSize, value); }
     private TextAlign _align = TextAlign.Center;
-    public TextAlign Align { get => _align; set => UiChanges.Set(ref _align, value); }
+    public TextAlign Align { get => _align; set => SetCounted(ref _align, value); }
     private bool _bold;
-    public bool Bold { get => _bold; set => UiChanges.Set(ref _bold, value); }
+    public bool Bold { get => _bold; set => SetCounted(ref _bold, value); }
     /// <summary>Shrinks the font so the longest line fits the box's width.</summary>
     private bool _shrinkToFit = true;
-    public bool ShrinkToFit { get => _shrinkToFit; set => UiChanges.Set(ref _shrinkToFit, value); }
+    public bool ShrinkToFit { get => _shrinkToFit; set => SetCounted(ref _shrinkToFit, value); }
     private Color _outlineColor = Color.Clear;
-    public Color OutlineColor { get => _outlineColor; set => UiChanges.Set(ref _outlineColor, value); }
+    public Color OutlineColor { get => _outlineColor; set => SetCounted(ref _outlineColor, value); }
     private float _outlineWidth;
-    public float OutlineWidth { get => _outlineWidth; set => UiChanges.Set(ref _outlineWidth, value); }
+    public float OutlineWidth { get => _outlineWidth; set => SetCounted(ref _outlineWidth, value); }
     private Color _shadowColor = Color.Clear;
-    public Color ShadowColor { get => _shadowColor; set => UiChanges.Set(ref _shadowColor, value); }
+    public Color ShadowColor { get => _shadowColor; set => SetCounted(ref _shadowColor, value); }
     private Vector2 _shadowOffset = new(0, 4);
-    public Vector2 ShadowOffset { get => _shadowOffset; set => UiChanges.Set(ref _shadowOffset, value); }
+    public Vector2 ShadowOffset { get => _shadowOffset; set => SetCounted(ref _shadowOffset, value); }
 
     internal override void Emit(UiDrawList list, in UiRect rect, in UiRect clip, Color tint, float scale)
     {

@@ -8,6 +8,8 @@ namespace Quarrytide.Engine;
 /// </summary>
 public abstract class TouchControl : Behaviour, IUiPointerHandler
 {
+    protected internal override bool CountsMoves => true;
+
     /// <summary>A press that began inside the region is still held (by the pointer or the keys).</summary>
     public bool IsPressed { get; protected set; }
 

@@ -23,9 +23,9 @@ public sealed partial class UiSystem
     private Vector2? _afterScroll;
 
     /// <summary>The button in the ring, or null.</summary>
-    public Button? Focused { get => _focused; private set => UiChanges.Set(ref _focused, value); }
+    public Button? Focused { get => _focused; private set { if (_focused != value) { _focused = value; _world.MarkChanged(); } } }
     /// <summary>The ring is shown: a key or the gamepad moved it since the pointer last did anything.</summary>
-    public bool FocusVisible { get => _focusVisible; private set => UiChanges.Set(ref _focusVisible, value); }
+    public bool FocusVisible { get => _focusVisible; private set { if (_focusVisible != value) { _focusVisible = value; _world.MarkChanged(); } } }
     // the ring is part of the layout: moving it lays the UI out again
     private Button? _focused;
     private bool _focusVisible;

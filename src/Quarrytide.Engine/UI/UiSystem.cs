@@ -7,7 +7,7 @@ namespace Quarrytide.Engine;
 /// hierarchy order: parents before children, siblings in order, canvases by sort order; hit tests
 /// go the other way, so the topmost (last drawn) element takes a press. Runs at the input phase,
 /// before any game step of the frame sees the input, and again at the end of the step when a host draws the
-/// UI; either lays out only when something the UI reads changed since the last layout (<see cref="UiChanges"/>).
+/// UI; either lays out only when something the UI reads changed since the last layout (<see cref="World.ChangeVersion"/>).
 /// </summary>
 public sealed partial class UiSystem : IFrameSystem
 {
@@ -61,7 +61,7 @@ public sealed partial class UiSystem : IFrameSystem
     public bool LayoutForDrawing { get; set; }
 
     /// <summary>Tests: every skipped layout is done anyway and must come out the same, else it throws.</summary>
-    public static bool VerifySkippedLayouts { get; set; }
+    public bool VerifySkippedLayouts { get; set; }
 
     public void Run(FramePhase phase)
     {
@@ -83,13 +83,13 @@ public sealed partial class UiSystem : IFrameSystem
 
     private void LayOutIfChanged()
     {
-        if (_laidOutAt == UiChanges.Version)
+        if (_laidOutAt == _world.ChangeVersion)
         {
             if (VerifySkippedLayouts) LayoutCheck.Verify(this, _drawList, _hits, _hitCount);
             return;
         }
         Rebuild();
-        _laidOutAt = UiChanges.Version;
+        _laidOutAt = _world.ChangeVersion;
     }
 
     /// <summary>Lays out now, changed or not (benchmarks, the layout check).</summary>

@@ -2,15 +2,19 @@ using Quarrytide.Engine;
 
 namespace Quarrytide.Game.Core;
 
-/// <summary>Payload-free announcements. A handler added twice runs twice.</summary>
+/// <summary>Payload-free announcements, one table per world. A handler added twice runs twice.</summary>
 [ExecutionOrder(-94)]
 public static class EventManager
 {
-    public static readonly Dictionary<GameEvent, List<Action>> EventDictionary = new();
+    private static readonly WorldStatic<Dictionary<GameEvent, List<Action>>> s_table = new(static () => new());
+
+    /// <summary>The running world's table.</summary>
+    public static Dictionary<GameEvent, List<Action>> EventDictionary => s_table.Value;
 
     public static Action AddListener(GameEvent e, Action handler)
     {
-        if (!EventDictionary.TryGetValue(e, out var list)) EventDictionary[e] = list = new List<Action>(4);
+        var table = EventDictionary;
+        if (!table.TryGetValue(e, out var list)) table[e] = list = new List<Action>(4);
         list.Add(handler);
         return handler;
     }

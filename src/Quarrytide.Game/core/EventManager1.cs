@@ -1,15 +1,19 @@
+using Quarrytide.Engine;
+
 namespace Quarrytide.Game.Core;
 
-/// <summary>Announcements with one payload; one table per payload type. A handler is held at most once.</summary>
+/// <summary>Announcements with one payload; one table per payload type and world. A handler is held at most once.</summary>
 public static class EventManager1<T>
 {
-    public static readonly Dictionary<GameEvent, List<Action<T>>> EventDictionaryWithParam = new();
+    private static readonly WorldStatic<Dictionary<GameEvent, List<Action<T>>>> s_table = new(static () => new());
 
-    static EventManager1() => EventTables.Register(Clear);
+    /// <summary>The running world's table for this payload type.</summary>
+    public static Dictionary<GameEvent, List<Action<T>>> EventDictionaryWithParam => s_table.Value;
 
     public static void AddListener(GameEvent e, Action<T> handler)
     {
-        if (!EventDictionaryWithParam.TryGetValue(e, out var list)) EventDictionaryWithParam[e] = list = new List<Action<T>>(4);
+        var table = EventDictionaryWithParam;
+        if (!table.TryGetValue(e, out var list)) table[e] = list = new List<Action<T>>(4);
         if (!list.Contains(handler)) list.Add(handler);
     }
 

@@ -1,15 +1,19 @@
+using Quarrytide.Engine;
+
 namespace Quarrytide.Game.Core;
 
-/// <summary>Announcements with two payloads; one table per pair of types. No game code uses it.</summary>
+/// <summary>Announcements with two payloads; one table per pair of types and world. No game code uses it.</summary>
 public static class EventManager2<T1, T2>
 {
-    public static readonly Dictionary<GameEvent, List<Action<T1, T2>>> EventDictionaryWithParam = new();
+    private static readonly WorldStatic<Dictionary<GameEvent, List<Action<T1, T2>>>> s_table = new(static () => new());
 
-    static EventManager2() => EventTables.Register(Clear);
+    /// <summary>The running world's table for this pair of payload types.</summary>
+    public static Dictionary<GameEvent, List<Action<T1, T2>>> EventDictionaryWithParam => s_table.Value;
 
     public static void AddListener(GameEvent e, Action<T1, T2> handler)
     {
-        if (!EventDictionaryWithParam.TryGetValue(e, out var list)) EventDictionaryWithParam[e] = list = new List<Action<T1, T2>>(4);
+        var table = EventDictionaryWithParam;
+        if (!table.TryGetValue(e, out var list)) table[e] = list = new List<Action<T1, T2>>(4);
         if (!list.Contains(handler)) list.Add(handler);
     }
 

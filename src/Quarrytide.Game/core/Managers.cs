@@ -5,21 +5,20 @@ namespace Quarrytide.Game.Core;
 /// <summary>The root that carries the managers through every scene load; a second root removes itself.</summary>
 public sealed class Managers : Behaviour
 {
-    private static Managers? m_Instance;
+    private static readonly WorldStatic<Managers?> m_Instance = new();
 
-    public static Managers? Instance => m_Instance;
-
-    internal static void ResetStatic() => m_Instance = null;
+    public static Managers? Instance => m_Instance.Value;
 
     protected override void Awake()
     {
         Helper.DebugLog("Managers created");
-        if (m_Instance.IsAlive() && m_Instance!.World == World && m_Instance != this)
+        var live = m_Instance.In(World);
+        if (live.IsAlive() && live != this)
         {
             GameObject.DestroyImmediate(GameObject);
             return;
         }
-        m_Instance = this;
+        m_Instance.In(World) = this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 }

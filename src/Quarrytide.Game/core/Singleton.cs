@@ -2,22 +2,25 @@ using Quarrytide.Engine;
 
 namespace Quarrytide.Game.Core;
 
-/// <summary>Base of the single-instance managers; <see cref="Instance"/> finds or makes the live one.</summary>
+/// <summary>Base of the single-instance managers; <see cref="Instance"/> finds or makes the live one of the running world.</summary>
 public abstract class Singleton<T> : ListeningBehaviour where T : Singleton<T>, new()
 {
-    private static T? instance;
+    private static readonly WorldStatic<T?> instance = new();
 
     public static T Instance
     {
         get
         {
-            // A component of an earlier world (a finished test, a replaced run) counts as gone.
-            if (instance.IsAlive() && instance!.World == World.Current) return instance;
-            instance = World.Current.FindObjectOfType<T>();
-            if (instance != null) return instance;
-            var go = new GameObject(World.Current, typeof(T).Name);
-            instance = go.AddComponent<T>();
-            return instance;
+            var world = World.Current;
+            ref T? cached = ref instance.In(world);
+            if (cached.IsAlive()) return cached!;
+            cached = world.FindObjectOfType<T>();
+            if (cached != null) return cached;
+            var go = new GameObject(world, typeof(T).Name);
+            var made = go.AddComponent<T>();
+            // AddComponent can run Awake, which may itself have asked for the instance
+            instance.In(world) = made;
+            return made;
         }
     }
 }

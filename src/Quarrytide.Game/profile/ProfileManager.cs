@@ -17,7 +17,7 @@ public sealed class ProfileManager : Behaviour
     /// <summary>An unreadable document is kept under this prefix plus a number, never overwritten.</summary>
     public const string SetAsideKeyPrefix = ProfileKey + ".unreadable-";
 
-    private static ProfileManager? m_Instance;
+    private static readonly WorldStatic<ProfileManager?> m_Instance = new();
 
     public PlayerProfile m_LocalProfile = null!;
 
@@ -26,14 +26,16 @@ public sealed class ProfileManager : Behaviour
     {
         get
         {
-            if (m_Instance.IsAlive() && m_Instance!.World == World.Current) return m_Instance;
-            var found = World.Current.FindObjectOfType<ProfileManager>();
-            if (found != null && found.m_LocalProfile != null) return m_Instance = found;
-            var made = new GameObject(World.Current, nameof(ProfileManager)).AddComponent<ProfileManager>();
-            if (m_Instance != made)
+            var world = World.Current;
+            var live = m_Instance.In(world);
+            if (live.IsAlive()) return live!;
+            var found = world.FindObjectOfType<ProfileManager>();
+            if (found != null && found.m_LocalProfile != null) return m_Instance.In(world) = found;
+            var made = new GameObject(world, nameof(ProfileManager)).AddComponent<ProfileManager>();
+            if (m_Instance.In(world) != made)
             {
                 // asked for while a scene is being built: its creation step has not run yet
-                m_Instance = made;
+                m_Instance.In(world) = made;
                 made.CreateOrLoadLocalProfile();
             }
             return made;
@@ -42,21 +44,20 @@ public sealed class ProfileManager : Behaviour
 
     public static PlayerProfile MyProfile => Instance.m_LocalProfile;
 
-    internal static void ResetStatic() => m_Instance = null;
-
     protected override void Awake()
     {
-        if (m_Instance == this && m_LocalProfile != null)
+        ref var live = ref m_Instance.In(World);
+        if (live == this && m_LocalProfile != null)
         {
             GameObject.DontDestroyOnLoad(GameObject);
             return;
         }
-        if (m_Instance.IsAlive() && m_Instance!.World == World && m_Instance.m_LocalProfile != null)
+        if (live.IsAlive() && live!.m_LocalProfile != null)
         {
             GameObject.DestroyImmediate(GameObject);
             return;
         }
-        m_Instance = this;
+        live = this;
         CreateOrLoadLocalProfile();
         GameObject.DontDestroyOnLoad(GameObject);
     }

@@ -19,6 +19,11 @@ public sealed class ReplayDeterminism
     private bool _joined;
     private int _looks;
 
+    private ReplayDeterminism(World world) => _world = world;
+
+    /// <summary>Only the join: a headless run's report names the level events, so none may be dropped by a late check.</summary>
+    public static ReplayDeterminism ReadinessOnly(World world) => new(world);
+
     public ReplayDeterminism(World world, DateTime startUtc)
     {
         _world = world;

@@ -15,7 +15,8 @@ public class Score : InGameObject
     public const float PullSeconds = 0.7f;
 
     /// <summary>Lines labelled so far in this level; the level builder resets it.</summary>
-    public static int m_Score;
+    public static int m_Score { get => s_score.Value; set => s_score.Value = value; }
+    private static readonly WorldStatic<int> s_score = new();
 
     public int m_ScoreLine;
     public TextLabel txt_Score = null!;

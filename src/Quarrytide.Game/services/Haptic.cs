@@ -5,11 +5,15 @@ namespace Quarrytide.Game.Services;
 /// <summary>Direct access to the Android vibrator through the engine's bridge; the play code uses GameManager instead.</summary>
 public static class Haptic
 {
-    public static AndroidClass? playerClass;
-    public static AndroidObject? currentActivity;
-    public static AndroidObject? vibrator;
+    private static readonly WorldStatic<AndroidClass?> s_playerClass = new();
+    private static readonly WorldStatic<AndroidObject?> s_currentActivity = new();
+    private static readonly WorldStatic<AndroidObject?> s_vibrator = new();
 
-    // Opened on first use and kept for every later call.
+    public static AndroidClass? playerClass { get => s_playerClass.Value; set => s_playerClass.Value = value; }
+    public static AndroidObject? currentActivity { get => s_currentActivity.Value; set => s_currentActivity.Value = value; }
+    public static AndroidObject? vibrator { get => s_vibrator.Value; set => s_vibrator.Value = value; }
+
+    // Opened on first use in a world and kept for every later call there.
     private static AndroidObject? Vibrator
     {
         get

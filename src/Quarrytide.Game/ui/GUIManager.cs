@@ -35,14 +35,12 @@ public sealed class GUIManager : Behaviour
     public GameObject? g_PanelLoading;
     public Image? img_LoadingBar;
 
-    private static GUIManager? m_Instance;
+    private static readonly WorldStatic<GUIManager?> m_Instance = new();
+    private static readonly WorldStatic<List<double>> s_loadMapMs = new(static () => new());
     private bool m_Loading;
 
     /// <summary>The live manager, or null before the first scene has made it.</summary>
-    public static GUIManager? Instance =>
-        m_Instance.IsAlive() && World.HasCurrent && m_Instance!.World == World.Current ? m_Instance : null;
-
-    internal static void ResetStatic() => m_Instance = null;
+    public static GUIManager? Instance => World.HasCurrent && m_Instance.Value is { } live && live.IsAlive() ? live : null;
 
     /// <summary>A play-scene load is under way; further requests wait for it to end.</summary>
     public bool IsLoading => m_Loading;
@@ -54,7 +52,7 @@ public sealed class GUIManager : Behaviour
             GameObject.DestroyImmediate(GameObject);
             return;
         }
-        m_Instance = this;
+        m_Instance.In(World) = this;
         GameObject.DontDestroyOnLoad(GameObject);
         m_GUIMap = new GUIMap();
         FindMainCanvas();
@@ -284,8 +282,8 @@ public sealed class GUIManager : Behaviour
         else hud.ShowTruckButton();
     }
 
-    /// <summary>Wall milliseconds of every map this process laid, first one first (performance figures only).</summary>
-    public static List<double> LoadMapMs { get; } = new();
+    /// <summary>Wall milliseconds of every map this world laid, first one first (performance figures only).</summary>
+    public static List<double> LoadMapMs => s_loadMapMs.Value;
 
     /// <summary>The rate prompt comes after winning into these levels.</summary>
     public static bool IsRateLevel(int level) => level == 4 || level == 8;

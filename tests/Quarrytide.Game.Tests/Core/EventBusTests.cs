@@ -1,3 +1,4 @@
+using Quarrytide.Engine;
 using Quarrytide.Game.Core;
 
 namespace Quarrytide.Game.Tests.Core;
@@ -10,7 +11,25 @@ public class EventBusTests
     private void OnInt(int v) => _calls.Add($"int {v}");
     private void OnBool(bool v) => _calls.Add($"bool {v}");
 
-    public EventBusTests() => GameSetup.ResetStatics();
+    // each world has its own tables: a fresh one starts with an empty bus
+    public EventBusTests() => _ = new World();
+
+    [Fact]
+    public void EachWorldHearsOnlyItsOwnAnnouncements()
+    {
+        var first = World.Current;
+        EventManager.AddListener(GameEvent.TEST_POS, A);
+        EventManager1<int>.AddListener(GameEvent.CUT_PIPE, OnInt);
+        var second = new World();
+        EventManager.AddListener(GameEvent.TEST_POS, B);
+        EventManager.CallEvent(GameEvent.TEST_POS);
+        EventManager1<int>.CallEvent(GameEvent.CUT_PIPE, 1);
+        first.MakeCurrent();
+        EventManager.CallEvent(GameEvent.TEST_POS);
+        EventManager1<int>.CallEvent(GameEvent.CUT_PIPE, 2);
+        Assert.Equal(new[] { "B", "A", "int 2" }, _calls);
+        Assert.NotSame(first, second);
+    }
 
     [Fact]
     public void PayloadFreeDuplicatesRunTwiceButPayloadDuplicatesRunOnce()

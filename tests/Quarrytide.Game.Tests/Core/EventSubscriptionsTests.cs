@@ -1,3 +1,4 @@
+using Quarrytide.Engine;
 using Quarrytide.Game.Core;
 namespace Quarrytide.Game.Tests.Core;
 
@@ -6,7 +7,7 @@ public class EventSubscriptionsTests
     [Fact]
     public void TheDeclaredListAddsAndRemovesTheSameHandlersOnceEach()
     {
-        EventTables.ResetAll();
+        _ = new World(); // a fresh bus
         int plain = 0, withValue = 0;
         var events = new EventSubscriptions()
             .On(GameEvent.UPDATE_GOLD, () => plain++)

@@ -13,20 +13,27 @@ public class StateMachineTests
         return (game, owner);
     }
 
-    public static TheoryData<IState<ICharacterStateHandlers>, string> States => new()
+    // each world has its own state objects: they are looked up once the test's world exists
+    private static IState<ICharacterStateHandlers> StateNamed(string name) => name switch
     {
-        { IdleState.Instance, "Idle" },
-        { RunState.Instance, "Run" },
-        { JumpUpState.Instance, "JumpUp" },
-        { HangingState.Instance, "Hanging" },
-        { JumpDownState.Instance, "JumpDown" },
+        "Idle" => IdleState.Instance,
+        "Run" => RunState.Instance,
+        "JumpUp" => JumpUpState.Instance,
+        "Hanging" => HangingState.Instance,
+        "JumpDown" => JumpDownState.Instance,
+        _ => throw new ArgumentException(name),
     };
 
     [Theory]
-    [MemberData(nameof(States))]
-    public void EachStateForwardsItsHooksToItsOwnHandlers(IState<ICharacterStateHandlers> state, string name)
+    [InlineData("Idle")]
+    [InlineData("Run")]
+    [InlineData("JumpUp")]
+    [InlineData("Hanging")]
+    [InlineData("JumpDown")]
+    public void EachStateForwardsItsHooksToItsOwnHandlers(string name)
     {
         var (_, owner) = Spawn();
+        var state = StateNamed(name);
         owner.Journal.Clear();
         state.Enter(owner);
         state.Execute(owner);
@@ -107,13 +114,20 @@ public class StateMachineTests
     [Fact]
     public void StateObjectsAreSharedAndNeverReplaced()
     {
+        var (game, a) = Spawn();
         var first = RunState.Instance;
         _ = new RunState();
         Assert.Same(first, RunState.Instance);
 
-        var (_, a) = Spawn();
         var b = new GameObject("Other").AddComponent<StateOwner>();
         Assert.Same(a.Machine.curState, b.Machine.curState);
+
+        // another world has its own, and the first keeps its
+        var other = new World();
+        Assert.NotSame(first, RunState.Instance);
+        game.World.MakeCurrent();
+        Assert.Same(first, RunState.Instance);
+        Assert.NotNull(other);
     }
 
     [Fact]

@@ -65,8 +65,7 @@ public class HapticsTests
     [Fact]
     public void HapticOpensTheVibratorOnceAndPassesItsArguments()
     {
-        Haptic.vibrator = null;
-        AndroidBridge.Clear();
+        _ = new World(); // the vibrator handle and the bridge's record belong to a world
         Haptic.Vibrate(40L);
         Haptic.Vibrate(new long[] { 0, 20, 10, 20 }, -1);
         Haptic.Cancel();

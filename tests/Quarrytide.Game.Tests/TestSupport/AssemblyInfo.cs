@@ -1,2 +1,2 @@
-// The game keeps its bus and managers in statics, so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each world keeps its own state, so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

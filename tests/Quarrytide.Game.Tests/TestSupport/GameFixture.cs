@@ -12,6 +12,7 @@ public sealed class GameFixture
     {
         World = world;
         Host = new HeadlessHost(world);
+        world.AddSystem(new AnalyticsJoin(world));
         if (loadFirstScene) GameSetup.LoadFirstScene(world);
     }
 

@@ -8,11 +8,8 @@ namespace Quarrytide.Game.Tests.Ui;
 /// The UI lays out only when something it reads changed. Here every skipped layout is done anyway and compared
 /// (a difference throws, which stops the run with an error), through played levels and the dev popups.
 /// </summary>
-[Collection(UiLayoutSkipTests.Sequential)]
 public class UiLayoutSkipTests
 {
-    public const string Sequential = "layout check";
-
     [Theory]
     [InlineData("levels 1-6", 6, null, null, null, null)]
     [InlineData("level 25", 1, 25, null, null, null)]
@@ -27,9 +24,7 @@ public class UiLayoutSkipTests
             Headless = true, Autoplay = levels != null, Levels = levels, Level = level, Dev = level != null,
             Shop = shop, Chest = chest, Frames = frames, Report = report, DataDir = folder.Path,
         };
-        UiSystem.VerifySkippedLayouts = true;
-        try { Assert.Equal(0, HeadlessRun.Run(options, TextWriter.Null)); }
-        finally { UiSystem.VerifySkippedLayouts = false; }
+        Assert.Equal(0, HeadlessRun.Run(options, TextWriter.Null, null, static world => UiSystem.Of(world).VerifySkippedLayouts = true));
 
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.True(doc.RootElement.GetProperty("errors").GetInt32() == 0, what);

@@ -29,12 +29,8 @@ public static class LevelLook
     public static readonly Material Water = new("Water", Color.FromHex("#7FD3FF"));
     public static readonly Material Fire = new("Fire", Color.FromHex("#FF6D00")) { Unlit = true };
 
-    private static Material[]? s_pipes;
+    private static readonly Material[] s_pipes = GameSettingsContent.PipeColors.Select(p => new Material(p.Name, Color.FromHex(p.Color))).ToArray();
 
     /// <summary>The hose colour a pickup shows: the same list the game settings give the hose.</summary>
-    public static Material Pipe(int index)
-    {
-        s_pipes ??= GameSettingsContent.PipeColors.Select(p => new Material(p.Name, Color.FromHex(p.Color))).ToArray();
-        return s_pipes[((index % s_pipes.Length) + s_pipes.Length) % s_pipes.Length];
-    }
+    public static Material Pipe(int index) => s_pipes[((index % s_pipes.Length) + s_pipes.Length) % s_pipes.Length];
 }

@@ -1,21 +1,26 @@
+using Quarrytide.Engine;
+
 namespace Quarrytide.Game.Runner.States;
 
 /// <summary>Stateless; one object serves every runner.</summary>
 public sealed class IdleState : IState<ICharacterStateHandlers>
 {
-    private static IdleState? m_Instance;
+    private static readonly WorldStatic<IdleState?> m_Instance = new();
 
     public static IdleState Instance
     {
         get
         {
-            if (m_Instance == null) _ = new IdleState();
-            return m_Instance!;
+            if (m_Instance.Value == null) _ = new IdleState();
+            return m_Instance.Value!;
         }
     }
 
-    /// <summary>The first construction becomes the shared instance; later ones never replace it.</summary>
-    public IdleState() => m_Instance ??= this;
+    /// <summary>The world's first construction becomes its shared instance; later ones never replace it.</summary>
+    public IdleState()
+    {
+        if (World.HasCurrent) m_Instance.Value ??= this;
+    }
 
     public void Enter(ICharacterStateHandlers owner) => owner.OnIdleEnter();
     public void Execute(ICharacterStateHandlers owner) => owner.OnIdleExecute();

@@ -21,7 +21,8 @@ public class PopupBonusReward : UICanvas
     public const float LoseItDelaySeconds = 2f;
 
     /// <summary>The outfit the current chest offers (its id).</summary>
-    public static int m_Char;
+    public static int m_Char { get => s_char.Value; set => s_char.Value = value; }
+    private static readonly WorldStatic<int> s_char = new();
 
     public List<BonusRewardCell> m_BonusCells = new();
     public GameObject? g_Keyss;

@@ -19,7 +19,8 @@ public class PopupOutfit : UICanvas
     public const int VideoGold = 250;
 
     /// <summary>The outfit shown in the shop (browsed, not necessarily worn).</summary>
-    public static int m_SelectedCharacter;
+    public static int m_SelectedCharacter { get => s_selectedCharacter.Value; set => s_selectedCharacter.Value = value; }
+    private static readonly WorldStatic<int> s_selectedCharacter = new();
 
     public Text? txt_TotalGold;
     public Text? txt_CharName;

@@ -20,7 +20,8 @@ public class PopupOutfitReward : UICanvas
     public const string GoldTitle = "PRIZE";
 
     /// <summary>The outfit id on offer, or -1 when the prize is gold; the video reward reads it.</summary>
-    public static int m_RandomEpicChar = -1;
+    public static int m_RandomEpicChar { get => s_randomEpicChar.Value; set => s_randomEpicChar.Value = value; }
+    private static readonly WorldStatic<int> s_randomEpicChar = new(static () => -1);
 
     public Button? btn_AdsChar;
     public Button? btn_NextLevel;
@@ -33,8 +34,6 @@ public class PopupOutfitReward : UICanvas
     private float? m_CameraFieldOfView;
 
     public PopupOutfitReward() => IsOpenPrevious = true;
-
-    internal static void ResetStatic() => m_RandomEpicChar = -1;
 
     protected override void Awake()
     {
