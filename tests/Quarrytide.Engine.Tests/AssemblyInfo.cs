@@ -1,2 +1,3 @@
-// Game code reaches the running world through one static, so tests that make worlds run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = false)]
+// Each world keeps its own state and the running world follows the test that made it, so test classes
+// run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]
