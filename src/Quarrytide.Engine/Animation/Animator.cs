@@ -77,7 +77,7 @@ public sealed class Animator : Behaviour
         _fadeElapsed = 0f;
     }
 
-    protected internal override void LateUpdate() => Evaluate(World.Time.DeltaTime);
+    protected internal override void LateUpdate() => Evaluate(Time.DeltaTime);
 
     /// <summary>Advances the clip and the fade and writes the pose.</summary>
     public void Evaluate(float deltaTime)

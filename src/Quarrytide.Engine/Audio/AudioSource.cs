@@ -51,7 +51,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    private double Now => World.Time.UnscaledTimeSeconds;
+    private double Now => Quarrytide.Engine.Time.UnscaledTimeAsDouble;
     private double RawPosition => _state == State.Paused ? _pausedPosition : Now - _startedAt;
 
     /// <summary>Plays the main clip from its beginning.</summary>

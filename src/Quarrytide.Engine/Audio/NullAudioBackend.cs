@@ -41,7 +41,7 @@ public sealed class NullAudioBackend : IAudioBackend
     private void Add(AudioEventKind kind, AudioSource source, string? clip, float volume, float scale)
     {
         if (_events.Count >= MaxEvents) _events.RemoveRange(0, MaxEvents / 2);
-        double t = source.IsDestroyed ? 0 : source.World.Time.UnscaledTimeSeconds;
+        double t = source.IsDestroyed ? 0 : Time.UnscaledTimeAsDouble;
         _events.Add(new AudioEvent(kind, source.Name, source.InstanceId, clip, volume, scale, t));
     }
 }

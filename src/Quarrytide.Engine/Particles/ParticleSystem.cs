@@ -52,7 +52,7 @@ public sealed class ParticleSystem : Behaviour
         _count = 0;
     }
 
-    protected internal override void Update() => Simulate(World.Time.DeltaTime);
+    protected internal override void Update() => Simulate(Time.DeltaTime);
 
     /// <summary>Starts a play from its beginning; live particles stay.</summary>
     public void Play()

@@ -46,7 +46,7 @@ public sealed class CharacterController : Behaviour
         }
         target.Y = footAfter - FootOffset;
         Transform.Position = target;
-        float dt = World.Time.DeltaTime;
+        float dt = Time.DeltaTime;
         Velocity = dt > 0 ? (target - start) / dt : Vector3.Zero;
         return flags;
     }

@@ -39,7 +39,7 @@ public sealed class FollowCamera : Behaviour
     protected internal override void OnEnable() => _placed = false;
 
     /// <summary>Every frame after the per-frame steps: closes in on the pose the target asks for.</summary>
-    protected internal override void LateUpdate() => Follow(World.Time.DeltaTime);
+    protected internal override void LateUpdate() => Follow(Time.DeltaTime);
 
     /// <summary>Jumps straight to the pose the target asks for.</summary>
     public void Snap()

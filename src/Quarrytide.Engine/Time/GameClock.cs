@@ -26,13 +26,19 @@ public sealed class GameClock
     }
 }
 
-/// <summary>The running world's clock, in the manner game code reads time.</summary>
+/// <summary>
+/// The running world's clock: the one way game code and components read time. Only what holds its world
+/// (a world system, a host, a session, a test) reads that world's <see cref="World.Time"/> instead.
+/// </summary>
 public static class Time
 {
     public static float DeltaTime => World.Current.Time.DeltaTime;
     public static float UnscaledDeltaTime => World.Current.Time.UnscaledDeltaTime;
     public static float TimeSeconds => (float)World.Current.Time.TimeSeconds;
     public static float UnscaledTimeSeconds => (float)World.Current.Time.UnscaledTimeSeconds;
+    /// <summary>Scaled seconds since start, unrounded: for clocks that run a whole session.</summary>
+    public static double TimeAsDouble => World.Current.Time.TimeSeconds;
+    public static double UnscaledTimeAsDouble => World.Current.Time.UnscaledTimeSeconds;
     public static long FrameCount => World.Current.Time.FrameCount;
     public static float TimeScale { get => World.Current.Time.TimeScale; set => World.Current.Time.TimeScale = value; }
 }

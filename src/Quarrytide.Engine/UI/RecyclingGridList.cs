@@ -38,7 +38,7 @@ public sealed class RecyclingGridList : Behaviour, IUiDragHandler
     private float MaxOffset => MathF.Max(0, ContentHeight - ViewHeight);
 
     /// <summary>Throws the cells away and builds them again on the next frame.</summary>
-    public void ReloadData() => _reloadAfterFrame = World.Time.FrameCount;
+    public void ReloadData() => _reloadAfterFrame = Time.FrameCount;
 
     protected internal override void Awake()
     {
@@ -58,7 +58,7 @@ public sealed class RecyclingGridList : Behaviour, IUiDragHandler
 
     protected internal override void LateUpdate()
     {
-        if (_reloadAfterFrame >= 0 && World.Time.FrameCount > _reloadAfterFrame)
+        if (_reloadAfterFrame >= 0 && Time.FrameCount > _reloadAfterFrame)
         {
             _reloadAfterFrame = -1;
             Rebuild();

@@ -42,7 +42,7 @@ public static class DevPopupOpenings
         {
             var chest = PopupCaller.GetBonusRewardPopup();
             if (chest == null || claimed >= cells || claimed >= chest.m_BonusCells.Count) return true;
-            wait += World.Current.Time.UnscaledDeltaTime;
+            wait += Time.UnscaledDeltaTime;
             if (wait < ChestCellSeconds) return false;
             wait = 0f;
             chest.m_BonusCells[claimed++].btn_Claim?.Press();

@@ -38,7 +38,7 @@ public partial class Character
 
     public void OnIdleExecute()
     {
-        cc_Owner.Move(new Vector3(0, Gravity * World.Time.DeltaTime, 0));
+        cc_Owner.Move(new Vector3(0, Gravity * Time.DeltaTime, 0));
         if (Links.IsTrackPadPressed && !m_OnAir) ChangeState(RunState.Instance);
     }
 
@@ -61,7 +61,7 @@ public partial class Character
         // Letting go stops the run from the next frame; this frame's step still moves.
         if (!Links.IsTrackPadPressed) ChangeState(IdleState.Instance);
         float a = World.Input.GetAxis(InputAxes.MouseX);
-        cc_Owner.Move(RunStep(a, PhysicsWorld.Of(World).Gravity.Y, World.Time.DeltaTime));
+        cc_Owner.Move(RunStep(a, PhysicsWorld.Of(World).Gravity.Y, Time.DeltaTime));
     }
 
     public void OnRunExit() => Links.ShowWind(false);

@@ -40,7 +40,7 @@ public class Enemy : InGameObject
         base.OnEnable();
     }
 
-    protected override void Update() => StepTimer(World.Time.DeltaTime);
+    protected override void Update() => StepTimer(Time.DeltaTime);
 
     /// <summary>The cycle timer: the start delay, then a new cycle whenever the last one has run its length.</summary>
     protected void StepTimer(float deltaTime)
@@ -104,7 +104,7 @@ public class Enemy : InGameObject
     {
         cycleTime = 0f;
         cyclesAhead = 0;
-        float frame = World.Time.DeltaTime > 0f ? World.Time.DeltaTime : 1f / 60f;
+        float frame = Time.DeltaTime > 0f ? Time.DeltaTime : 1f / 60f;
         // A cycle lasts its length plus the frame in which it restarts.
         float period = m_ActionTimeMax + frame;
         float delay = StartDelayLeft;

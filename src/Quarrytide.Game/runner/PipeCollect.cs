@@ -22,7 +22,7 @@ public class PipeCollect : InGameObject
     protected override void Update()
     {
         var t = Transform;
-        t.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinDegreesPerSecond * World.Time.DeltaTime * Mathx.Deg2Rad);
+        t.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinDegreesPerSecond * Time.DeltaTime * Mathx.Deg2Rad);
     }
 
     /// <summary>Taken by the runner: it cannot be taken again and goes (it is not pooled).</summary>

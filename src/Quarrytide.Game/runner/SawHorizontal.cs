@@ -22,7 +22,7 @@ public class SawHorizontal : Enemy
 
     protected override void Update()
     {
-        float dt = World.Time.DeltaTime;
+        float dt = Time.DeltaTime;
         SpinBlade(dt);
         StepTimer(dt);
     }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Quarrytide.Engine;
 
 namespace Quarrytide.Game.Runner;
 
 /// <summary>A saw that only spins where it stands.</summary>
 public class SawHorizontalStatic : Enemy
 {
-    protected override void Update() => SpinBlade(World.Time.DeltaTime);
+    protected override void Update() => SpinBlade(Time.DeltaTime);
 
     public override Vector3 LocalSawPositionIn(float seconds) => tf_Saw.LocalPosition;
 }

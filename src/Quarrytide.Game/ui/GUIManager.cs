@@ -244,7 +244,7 @@ public sealed class GUIManager : Behaviour
                 progress += LoadingStep;
                 img_LoadingBar.FillAmount = progress;
                 Helper.DebugLog("Loading progress: " + progress.ToString(CultureInfo.InvariantCulture));
-                yield return new WaitForSeconds(World.Time.DeltaTime);
+                yield return new WaitForSeconds(Time.DeltaTime);
             }
         }
 

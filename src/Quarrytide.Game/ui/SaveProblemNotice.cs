@@ -36,7 +36,7 @@ public sealed class SaveProblemNotice : Behaviour
             return;
         }
         if (!IsShowing) return;
-        m_Shown += World.Time.UnscaledDeltaTime;
+        m_Shown += Time.UnscaledDeltaTime;
         if (m_Shown >= m_ShowSeconds) g_Panel!.SetActive(false);
     }
 }

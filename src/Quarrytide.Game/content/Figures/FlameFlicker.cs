@@ -30,7 +30,7 @@ public sealed class FlameFlicker : Behaviour
 
     protected override void Update()
     {
-        float t = (float)World.Time.TimeSeconds * Speed + _phase;
+        float t = Time.TimeSeconds * Speed + _phase;
         for (int i = 0; i < _parts.Length; i++)
         {
             if (_parts[i].IsDestroyed) continue;

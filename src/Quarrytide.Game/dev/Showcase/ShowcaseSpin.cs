@@ -9,5 +9,5 @@ public sealed class ShowcaseSpin : Behaviour
     public float DegreesPerSecond = 120f;
 
     protected override void Update() =>
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, DegreesPerSecond * Mathx.Deg2Rad * World.Time.DeltaTime) * Transform.LocalRotation;
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, DegreesPerSecond * Mathx.Deg2Rad * Time.DeltaTime) * Transform.LocalRotation;
 }

@@ -16,7 +16,7 @@ public sealed class ShowcaseTour : Behaviour
     protected override void Update()
     {
         if (Camera == null || Stops.Length == 0) return;
-        int stop = (int)(World.Time.TimeSeconds / SecondsPerStop) % Stops.Length;
+        int stop = (int)(Time.TimeAsDouble / SecondsPerStop) % Stops.Length;
         if (stop == _stop) return;
         _stop = stop;
         Transform.Position = Stops[stop];

@@ -36,13 +36,13 @@ public sealed class UiShowcaseDirector : Behaviour
 
     private void ShowPopup()
     {
-        _shownAt = (float)World.Time.UnscaledTimeSeconds;
+        _shownAt = Time.UnscaledTimeSeconds;
         Popup?.GameObject.SetActive(true);
     }
 
     protected override void Update()
     {
-        float now = (float)World.Time.UnscaledTimeSeconds;
+        float now = Time.UnscaledTimeSeconds;
         if (Popup != null)
         {
             if (!_autoShown && now >= PopupAtSeconds) { _autoShown = true; ShowPopup(); }

@@ -75,7 +75,7 @@ public class HoseBone : Behaviour
         managerRef = _chain;
     }
 
-    public void UpdateSpring() => UpdateSpring(World.Time.DeltaTime);
+    public void UpdateSpring() => UpdateSpring(Time.DeltaTime);
 
     /// <summary>One spring step over a frame of the given length.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile

@@ -27,7 +27,7 @@ public class HoseChain : Behaviour
 
     protected override void Awake() => PhysicsWorld.Of(World).IgnoreLayerCollision(HoseLayer, HoseLayer);
 
-    protected override void Update() => Swing(World.Time.DeltaTime);
+    protected override void Update() => Swing(Time.DeltaTime);
 
     /// <summary>One spring step of every bone, parents before children.</summary>
     public void Swing(float deltaTime)

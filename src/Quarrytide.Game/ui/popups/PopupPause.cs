@@ -48,8 +48,8 @@ public class PopupPause : UICanvas
         ShowToggles();
         if (m_Paused) return;
         m_Paused = true;
-        m_TimeScaleBefore = World.Time.TimeScale;
-        World.Time.TimeScale = 0f;
+        m_TimeScaleBefore = Time.TimeScale;
+        Time.TimeScale = 0f;
         var sound = SoundManager.Instance;
         sound.m_BGM?.Pause();
         sound.m_IngameShootingFx?.Pause();
@@ -111,7 +111,7 @@ public class PopupPause : UICanvas
     {
         if (!m_Paused) return;
         m_Paused = false;
-        World.Time.TimeScale = m_TimeScaleBefore;
+        Time.TimeScale = m_TimeScaleBefore;
         var sound = SoundManager.Instance;
         sound.m_BGM?.UnPause();
         sound.m_IngameShootingFx?.UnPause();
@@ -120,7 +120,7 @@ public class PopupPause : UICanvas
     protected override void OnDestroy()
     {
         // A scene change while paused must not leave the game frozen.
-        if (m_Paused) World.Time.TimeScale = m_TimeScaleBefore;
+        if (m_Paused) Time.TimeScale = m_TimeScaleBefore;
         base.OnDestroy();
     }
 
