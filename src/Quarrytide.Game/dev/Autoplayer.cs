@@ -1,4 +1,5 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Ui;
 using Quarrytide.Game.Core;
 using Quarrytide.Game.Level;
 using Quarrytide.Game.Profile;
@@ -73,18 +74,12 @@ public sealed class Autoplayer
         _pilot.Drive(input, runner!);
     }
 
-    // Takes the gold of a won level as soon as the claim button comes up, and passes on the outfit reward and
-    // the rate prompt, once per popup.
+    // Leaves each popup its row says to leave at once, by the row's button, once per popup: the gold of a
+    // won level is taken, the outfit reward and the rate prompt are passed on.
     private bool ClaimWin(InputState input)
     {
         var win = GUIManager.Instance?.TopOpenPopup();
-        var button = win switch
-        {
-            PopupWin w => w.btn_NextLevel,
-            PopupOutfitReward r => r.btn_NextLevel,
-            PopupRate r => r.btn_NotNow,
-            _ => null,
-        };
+        var button = PopupTable.Of(win) is { AutoplayLeaves: true } row && row.Fits(win) ? row.Leave(win!) : null;
         if (win == null || button == null) return false;
         if (ReferenceEquals(win, _claimed)) return true;
         if (button is not { IsActiveAndEnabled: true, IsInteractable: true } claim || claim.GetComponent<RectBox>() is not { } box)

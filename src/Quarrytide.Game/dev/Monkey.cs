@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Ui;
 using Quarrytide.Game.Core;
 using Quarrytide.Game.Runner;
 using Quarrytide.Game.Runner.States;
@@ -113,13 +114,18 @@ public sealed class Monkey
     private void Sample(World world)
     {
         string screen = world.Scenes.ActiveScene?.Name != SceneNames.PlayScene ? "loading"
-            : Showing<PopupOutfit>(world) ? "shop"
-            : Showing<PopupBonusReward>(world) ? "chest"
-            : Showing<PopupWin>(world) || Showing<PopupRate>(world) || Showing<PopupOutfitReward>(world) ? "popup"
+            : ShownPopupTally(world) is { } popup ? popup
             : world.FindObjectOfType<Character>() is { } c && c.m_StateMachine.curState is not IdleState and not null ? "run"
             : "start";
         Screens[screen] = (Screens.TryGetValue(screen, out var n) ? n : 0) + SampleFrames;
     }
 
-    private static bool Showing<T>(World world) where T : Behaviour => world.FindObjectOfType<T>() is { IsActiveAndEnabled: true };
+    // the first counted row shown, in the table's order
+    private static string? ShownPopupTally(World world)
+    {
+        var rows = PopupTable.All;
+        for (int i = 0; i < rows.Length; i++)
+            if (rows[i].Tally != null && rows[i].IsShown(world)) return rows[i].Tally;
+        return null;
+    }
 }

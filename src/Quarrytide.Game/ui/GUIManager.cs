@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Content.Ui;
 using Quarrytide.Game.Core;
 using Quarrytide.Game.Level;
 using Quarrytide.Game.Profile;
@@ -97,24 +98,8 @@ public sealed class GUIManager : Behaviour
 
     public Template? GetTemplate(int id) => GetPopupTemplateByName(TemplateName(id));
 
-    /// <summary>The template name a popup id loads ("POPUP_BONUS_REWARD": "PopupBonusReward"); empty for panels.</summary>
-    public static string TemplateName(int id) => (uint)id < (uint)s_TemplateNames.Length ? s_TemplateNames[id] : "";
-
-    private static readonly string[] s_TemplateNames = TemplateNames();
-
-    private static string[] TemplateNames()
-    {
-        var ids = Enum.GetValues<UIID>();
-        var names = new string[(int)ids.Max() + 1];
-        Array.Fill(names, "");
-        foreach (var id in ids)
-        {
-            string word = id.ToString();
-            if (!word.StartsWith("POPUP_", StringComparison.Ordinal)) continue;
-            names[(int)id] = string.Concat(word.Split('_').Select(static w => w[..1] + w[1..].ToLowerInvariant()));
-        }
-        return names;
-    }
+    /// <summary>The template name a popup id loads (its row's template); empty for panels.</summary>
+    public static string TemplateName(int id) => PopupTable.Of((UIID)id)?.Template.Name ?? "";
 
     public Template? GetPopupTemplateByName(string name) => UiResources.Of(World).Load(PopupPath + name);
 

@@ -1,29 +1,49 @@
+using Quarrytide.Game.Content.Ui;
+using Quarrytide.Game.Core;
 using Quarrytide.Game.Ui.Popups;
+
 namespace Quarrytide.Game.Ui;
 
 /// <summary>
-/// The one way the game opens its popups: looks each up by id (made from its template when needed),
-/// checks its class and hands it to the popup stack with the flags each call site needs.
+/// The one way the game opens its popups: finds each one's row, makes the popup from its template when
+/// needed, checks its class and hands it to the popup stack with the row's flags or the call site's own.
 /// </summary>
 public static class PopupCaller
 {
-    public static void OpenWinPopup(bool _isClose, bool _isSetup) => Show(Get<PopupWin>(UIID.POPUP_WIN), _isClose, _isSetup);
+    public static void OpenWinPopup(bool _isClose, bool _isSetup) => Open(UIID.POPUP_WIN, _isClose, _isSetup);
 
-    public static void OpenBonusRewardPopup(bool _isClose, bool _isSetup) =>
-        Show(Get<PopupBonusReward>(UIID.POPUP_BONUS_REWARD), _isClose, _isSetup);
+    public static void OpenBonusRewardPopup(bool _isClose, bool _isSetup) => Open(UIID.POPUP_BONUS_REWARD, _isClose, _isSetup);
 
-    public static void OpenOutfitPopup(bool _isClose) => Show(Get<PopupOutfit>(UIID.POPUP_OUTFIT), _isClose, true);
+    public static void OpenOutfitPopup(bool _isClose) => Open(UIID.POPUP_OUTFIT, _isClose, true);
 
-    public static void OpenOutfitRewardPopup() => Show(Get<PopupOutfitReward>(UIID.POPUP_OUTFIT_REWARD), true, true);
+    public static void OpenOutfitRewardPopup() => Open(UIID.POPUP_OUTFIT_REWARD);
 
-    public static void OpenPause() => Show(Get<PopupPause>(UIID.POPUP_PAUSE), false, true);
+    public static void OpenPause() => Open(UIID.POPUP_PAUSE);
 
-    public static void OpenRate() => Show(Get<PopupRate>(UIID.POPUP_RATE), true, true);
+    public static void OpenRate() => Open(UIID.POPUP_RATE);
 
-    public static PopupBonusReward? GetBonusRewardPopup() => Get<PopupBonusReward>(UIID.POPUP_BONUS_REWARD);
+    public static PopupBonusReward? GetBonusRewardPopup() => Get(UIID.POPUP_BONUS_REWARD) as PopupBonusReward;
 
-    private static T? Get<T>(UIID id) where T : UICanvas => GUIManager.Instance?.GetUICanvasByID(id) as T;
+    /// <summary>Opens the popup of the id with the row's flags, or with the ones given.</summary>
+    public static void Open(UIID id, bool? closesPrevious = null, bool? setup = null)
+    {
+        var row = PopupTable.Of(id);
+        if (row == null)
+        {
+            Helper.DebugLog("PopupCaller: " + id + " has no popup row");
+            return;
+        }
+        var popup = Get(id);
+        if (popup == null) return;
+        GUIManager.Instance?.ShowUIPopup(popup, closesPrevious ?? row.ClosesPrevious, setup ?? row.Setup);
+    }
 
-    private static void Show(UICanvas? popup, bool isClosePrevious, bool isSetup) =>
-        GUIManager.Instance?.ShowUIPopup(popup, isClosePrevious, isSetup);
+    /// <summary>The popup of the id, made when needed; null (and a log line) when its template made another class.</summary>
+    public static UICanvas? Get(UIID id)
+    {
+        var popup = GUIManager.Instance?.GetUICanvasByID(id);
+        if (popup == null || PopupTable.Of(id) is not { } row || row.Fits(popup)) return popup;
+        Helper.DebugLog("PopupCaller: " + id + " made a " + popup.GetType().Name + ", not a " + row.Class.Name);
+        return null;
+    }
 }

@@ -35,7 +35,7 @@ public static class LoadingSceneLayout
         builder.m_Links = LevelLinks.FromOptions(World.Current.GetService<GameOptions>());
         HudSprites.Build(root.Transform);
 
-        PopupTemplates.RegisterAll(World.Current);
+        PopupTable.RegisterAll(World.Current);
         DevPopupOpenings.StartFrom(World.Current.GetService<GameOptions>());
         LoadingPanelLayout.Build();
         SaveProblemNoticeLayout.Build();
