@@ -3,8 +3,9 @@ namespace Quarrytide.Engine;
 /// <summary>
 /// The one place a frame is run: input written, the world stepped, the host's drawing, then the end of
 /// the frame. Both hosts drive the world through it. A window feeds it real time: game time moves in
-/// fixed 1/60 s steps, at most <see cref="MaxStepsPerFrame"/> per drawn frame, and a backlog beyond
-/// that is dropped, so a stall slows the game down instead of making it spiral.
+/// fixed 1/60 s steps, at most <see cref="MaxStepsPerFrame"/> per drawn frame. At the cap the whole steps
+/// still owed are dropped, so a stall slows the game down instead of making it spiral; the part of a step
+/// left over is kept, as on every other frame, so the next frame's timing stays even.
 /// </summary>
 public sealed class FrameLoop(World world)
 {
@@ -67,7 +68,7 @@ public sealed class FrameLoop(World world)
             _accumulated -= GameClock.StepSeconds;
             steps++;
         }
-        if (steps == MaxStepsPerFrame) _accumulated = 0;
+        if (steps == MaxStepsPerFrame) _accumulated %= GameClock.StepSeconds;
         if (Frames == 0) { Step(); steps++; }
         return steps;
     }

@@ -13,6 +13,9 @@ public class FrameLoopTests
     [InlineData(new[] { 1.0, 2.5, 0.5 }, new[] { 1, 2, 1 })]
     [InlineData(new[] { 1.0, 10.0, 0.0, 1.0 }, new[] { 1, 4, 0, 1 })] // a stall: the backlog past four is dropped
     [InlineData(new[] { 1.0, 600.0 }, new[] { 1, 4 })] // a long stop counts as a quarter second at most
+    [InlineData(new[] { 1.0, 4.5, 0.5 }, new[] { 1, 4, 1 })] // at the cap the half step left over is kept
+    [InlineData(new[] { 1.0, 6.5, 0.5 }, new[] { 1, 4, 1 })] // the whole steps past the cap go, the half step stays
+    [InlineData(new[] { 1.0, 4.0, 0.5, 0.5 }, new[] { 1, 4, 0, 1 })] // exactly the cap leaves nothing over
     public void RealTimeIsPaidInWholeStepsAndABacklogIsDropped(double[] framesOfRealTime, int[] expectedSteps)
     {
         var loop = new FrameLoop(new World(1));
