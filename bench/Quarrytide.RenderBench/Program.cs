@@ -27,7 +27,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 NativeAllocator.Pin();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, "Quarrytide render bench");
-var gpu = new GpuResources(FontFiles.Find());
+var gpu = new GpuResources(FontFiles.FindBold());
 var renderer = new SceneRenderer(gpu);
 
 World world;

@@ -36,7 +36,7 @@ public static class DesktopHost
 
         using var ui = new UiRenderer();
         ui.Load();
-        var gpu = new GpuResources(FontFiles.Find());
+        var gpu = new GpuResources(FontFiles.FindBold());
         var scene = new SceneRenderer(gpu);
         var portraits = new PortraitCache(gpu);
         ui.Portraits = portraits;

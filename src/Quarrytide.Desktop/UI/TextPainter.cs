@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrytide.Desktop.Rendering;
 using Quarrytide.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -20,7 +21,7 @@ internal sealed class TextPainter : IDisposable
     public void Load(string fontFolder)
     {
         var codepoints = Codepoints();
-        string regular = Path.Combine(fontFolder, "DejaVuSans.ttf"), bold = Path.Combine(fontFolder, "DejaVuSans-Bold.ttf");
+        string regular = Path.Combine(fontFolder, FontFiles.Regular), bold = Path.Combine(fontFolder, FontFiles.Bold);
         if (!File.Exists(regular) || !File.Exists(bold))
         {
             Console.Error.WriteLine($"quarrytide: fonts not found in {fontFolder}; using the built-in font");
