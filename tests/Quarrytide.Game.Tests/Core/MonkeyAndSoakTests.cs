@@ -4,6 +4,7 @@ using Quarrytide.Game.Tests.TestSupport;
 namespace Quarrytide.Game.Tests.Core;
 
 /// <summary>Random input and long play through the headless host: nothing may escape a frame or be logged as an error.</summary>
+[Trait(Soak.Category, Soak.Name)]
 public class MonkeyAndSoakTests
 {
     private static JsonElement Run(string[] args)

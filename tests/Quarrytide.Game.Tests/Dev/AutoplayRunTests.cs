@@ -4,9 +4,9 @@ using Quarrytide.Game.Profile;
 using Quarrytide.Game.Runner;
 using Quarrytide.Game.Tests.TestSupport;
 
-
 namespace Quarrytide.Game.Tests.Dev;
 
+[Trait(Soak.Category, Soak.Name)]
 public class AutoplayRunTests
 {
     // One level reaches the finish; three claim wins in a row; six pass the rate prompt (level 4) and the

@@ -8,6 +8,7 @@ namespace Quarrytide.Game.Tests.Ui;
 /// The UI lays out only when something it reads changed. Here every skipped layout is done anyway and compared
 /// (a difference throws, which stops the run with an error), through played levels and the dev popups.
 /// </summary>
+[Trait(Soak.Category, Soak.Name)]
 public class UiLayoutSkipTests
 {
     [Theory]
