@@ -103,7 +103,12 @@ public class FinishTests
         f.Held.Add(Key.D);
         f.Game.RunUntil("the win step", () => !house.m_Start, 2);
         f.Held.Clear();
-        if (chest) f.Game.RunUntil("the bonus chest", () => GUIManager.Instance!.TopOpenPopup() is PopupBonusReward, 6);
-        else f.Game.RunUntil("the win popup", () => GUIManager.Instance!.TopOpenPopup() is PopupWin, 6);
+        // the final shot turns the camera for two seconds; three seconds after it the popup opens, not before
+        f.StepSeconds(2 + 3 - 0.1);
+        Assert.Null(GUIManager.Instance!.TopOpenPopup());
+        f.StepSeconds(0.3);
+        var top = GUIManager.Instance!.TopOpenPopup();
+        if (chest) Assert.IsType<PopupBonusReward>(top);
+        else Assert.IsType<PopupWin>(top);
     }
 }
