@@ -22,8 +22,8 @@ public static class HudControls
         face.BorderColor = new Color(1, 1, 1, 0.4f);
         face.BorderWidth = 4;
         face.RaycastTarget = false;
-        Icon(hand.Transform, "Hand", IconKind.Hand, new Vector2(0.5f, 0.4f), Vector2.Zero, 140);
-        var hint = Title(hand.Transform, "Hint", "Hold and drag to steer", 46, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(720, 64));
+        Icon(hand.Transform, "Hand", IconKind.Hand, new Vector2(0.5f, 0.4f), at: Vector2.Zero, size: 140);
+        var hint = Title(hand.Transform, "Hint", "Hold and drag to steer", 46, new Vector2(0.5f, 0.75f), at: Vector2.Zero, size: new Vector2(720, 64));
         hint.OutlineWidth = 2.5f;
         hud.g_Hand = hand;
         pad.SetActive(false);
@@ -32,7 +32,7 @@ public static class HudControls
         var stick = joystick.GameObject;
         hud.g_JoystickTrackPad = stick;
         hud.m_JoystickTrackPad = joystick;
-        Title(stick.Transform, "Hint", "Aim", 40, Top, new Vector2(0, -56), new Vector2(300, 52)).OutlineWidth = 2.5f;
+        Title(stick.Transform, "Hint", "Aim", 40, Top, at: new Vector2(0, -56), size: new Vector2(300, 52)).OutlineWidth = 2.5f;
         stick.SetActive(false);
         hand.AddComponent<SteerHint>().g_Joystick = stick;
     }
@@ -40,7 +40,7 @@ public static class HudControls
     /// <summary>A round joystick: a see-through base ring and a white knob that travels up to <see cref="JoystickReach"/> of its size.</summary>
     public static TouchJoystick Joystick(Transform parent, string name, Vector2 anchor, Vector2 at, float size)
     {
-        var stick = Node(parent, name, anchor, at, new Vector2(size, size));
+        var stick = Node(parent, name, anchor, at: at, size: new Vector2(size, size));
         var joystick = stick.AddComponent<TouchJoystick>();
         var ring = Stretch(stick.Transform, "Base").AddComponent<Image>();
         ring.Color = new Color(0.1f, 0.14f, 0.2f, 0.35f);
@@ -49,7 +49,7 @@ public static class HudControls
         ring.BorderWidth = 6;
         ring.RaycastTarget = false;
         float knobSize = size * 0.425f;
-        var knob = Panel(stick.Transform, "Knob", Middle, Vector2.Zero, new Vector2(knobSize, knobSize), Color.White, knobSize / 2);
+        var knob = Panel(stick.Transform, "Knob", Middle, at: Vector2.Zero, size: new Vector2(knobSize, knobSize), Color.White, knobSize / 2);
         knob.ShadowColor = new Color(0, 0, 0, 0.25f);
         knob.RaycastTarget = false;
         joystick.Knob = knob.Box;

@@ -13,7 +13,7 @@ public static class HudSettings
     public static void Build(Transform canvas, PlaySceneManager hud)
     {
         // Centred under the gear (124 wide, 40 from the right edge).
-        var strip = Panel(canvas, "g_Setting", TopRight, new Vector2(-47, 196), new Vector2(138, 3 * Spacing + 28), Shade, 69);
+        var strip = Panel(canvas, "g_Setting", TopRight, at: new Vector2(-47, 196), size: new Vector2(138, 3 * Spacing + 28), Shade, 69);
         strip.RaycastTarget = true; // presses between the toggles stay on the strip
         (hud.btn_Sound, hud.img_Sound) = Toggle(strip.Transform, "btn_Sound", "img_Sound", 0, IconKind.SoundOn);
         (hud.btn_Music, hud.img_Music) = Toggle(strip.Transform, "btn_Music", "img_Music", 1, IconKind.MusicOn);
@@ -24,7 +24,7 @@ public static class HudSettings
 
     private static (Button, Image) Toggle(Transform strip, string name, string imageName, int row, IconKind icon)
     {
-        var button = Button(strip, name, Top, new Vector2(0, 14 + row * Spacing), new Vector2(ButtonSize, ButtonSize), Blue, BlueEdge, icon);
+        var button = Button(strip, name, Top, at: new Vector2(0, 14 + row * Spacing), size: new Vector2(ButtonSize, ButtonSize), Blue, BlueEdge, icon);
         var body = button.GetComponent<Image>()!;
         body.CornerRadius = ButtonSize / 2;
         var image = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;

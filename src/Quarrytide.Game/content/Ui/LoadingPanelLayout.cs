@@ -25,18 +25,18 @@ public static class LoadingPanelLayout
         var panel = Stretch(sub.Transform, "PanelLoading");
         var loading = panel.AddComponent<PanelLoading>();
         panel.AddComponent<Image>().Color = Sky;
-        var glow = Panel(panel.Transform, "Glow", Middle, new Vector2(0, -260), new Vector2(900, 900), new Color(1, 1, 1, 0.12f), 450);
+        var glow = Panel(panel.Transform, "Glow", Middle, at: new Vector2(0, -260), size: new Vector2(900, 900), new Color(1, 1, 1, 0.12f), 450);
         glow.RaycastTarget = false;
         var ground = Stretch(panel.Transform, "Ground", 0, 1500, 0, 0).AddComponent<Image>();
         ground.Color = SkyDeep;
         ground.RaycastTarget = false;
 
-        Icon(panel.Transform, "Truck", IconKind.Truck, Middle, new Vector2(0, -420), 300);
-        Icon(panel.Transform, "Fire", IconKind.Fire, Middle, new Vector2(210, -520), 130);
-        Title(panel.Transform, "Title", "QUARRYTIDE", 136, Middle, new Vector2(0, -150), new Vector2(1000, 170));
-        Title(panel.Transform, "Tagline", "Hose it down!", 60, Middle, new Vector2(0, -30), new Vector2(800, 80)).OutlineWidth = 3f;
+        Icon(panel.Transform, "Truck", IconKind.Truck, Middle, at: new Vector2(0, -420), size: 300);
+        Icon(panel.Transform, "Fire", IconKind.Fire, Middle, at: new Vector2(210, -520), size: 130);
+        Title(panel.Transform, "Title", "QUARRYTIDE", 136, Middle, at: new Vector2(0, -150), size: new Vector2(1000, 170));
+        Title(panel.Transform, "Tagline", "Hose it down!", 60, Middle, at: new Vector2(0, -30), size: new Vector2(800, 80)).OutlineWidth = 3f;
 
-        var track = Panel(panel.Transform, "LoadingBar", Middle, new Vector2(0, 360), new Vector2(720, 64), new Color(0.06f, 0.2f, 0.4f, 0.45f), 32);
+        var track = Panel(panel.Transform, "LoadingBar", Middle, at: new Vector2(0, 360), size: new Vector2(720, 64), new Color(0.06f, 0.2f, 0.4f, 0.45f), 32);
         track.RaycastTarget = false;
         var fill = Stretch(track.Transform, "img_LoadingBar", 8, 8, 8, 8).AddComponent<Image>();
         fill.Color = Orange;
@@ -44,8 +44,8 @@ public static class LoadingPanelLayout
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
-        Title(panel.Transform, "Loading", "Loading...", 48, Middle, new Vector2(0, 450), new Vector2(600, 64)).OutlineWidth = 2.5f;
-        var version = Label(panel.Transform, "txt_VersionCode", "", 36, new Color(1, 1, 1, 0.8f), Bottom, new Vector2(0, -60), new Vector2(400, 50), bold: false);
+        Title(panel.Transform, "Loading", "Loading...", 48, Middle, at: new Vector2(0, 450), size: new Vector2(600, 64)).OutlineWidth = 2.5f;
+        var version = Label(panel.Transform, "txt_VersionCode", "", 36, new Color(1, 1, 1, 0.8f), Bottom, at: new Vector2(0, -60), size: new Vector2(400, 50), bold: false);
         loading.img_LoadingBar = fill;
         loading.txt_VersionCode = version;
 

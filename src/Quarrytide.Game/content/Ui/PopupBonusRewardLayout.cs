@@ -36,17 +36,17 @@ public static class PopupBonusRewardLayout
 
         ScreenAroundWindow(t);
         BuildCounters(t, popup);
-        var ribbon = Panel(t, "Header", Top, new Vector2(0, 196), new Vector2(700, 130), Orange, 65);
+        var ribbon = Panel(t, "Header", Top, at: new Vector2(0, 196), size: new Vector2(700, 130), Orange, 65);
         ribbon.ShadowColor = OrangeEdge;
         ribbon.ShadowOffset = new Vector2(0, 12);
-        Title(ribbon.Transform, "Title", "BONUS CHEST", 70, Middle, new Vector2(0, -4), new Vector2(660, 100));
-        Label(t, "Hint", "Each key opens one chest", 44, new Color(1, 1, 1, 0.8f), Top, new Vector2(0, 356), new Vector2(800, 60), bold: false);
+        Title(ribbon.Transform, "Title", "BONUS CHEST", 70, Middle, at: new Vector2(0, -4), size: new Vector2(660, 100));
+        Label(t, "Hint", "Each key opens one chest", 44, new Color(1, 1, 1, 0.8f), Top, at: new Vector2(0, 356), size: new Vector2(800, 60), bold: false);
 
         BuildBestPrize(t, popup);
         BuildGrid(t, popup);
         BuildButtons(t, popup);
         // Last, so the flying coins are drawn over everything else.
-        var coins = Node(t, "tf_EffectParent", TopLeft, Vector2.Zero, Vector2.Zero).Transform;
+        var coins = Node(t, "tf_EffectParent", TopLeft, at: Vector2.Zero, size: Vector2.Zero).Transform;
         foreach (var cell in popup.m_BonusCells) cell.tf_EffectParent = coins;
     }
 
@@ -61,23 +61,23 @@ public static class PopupBonusRewardLayout
     }
 
     private static void Box(Transform t, string name, UiRect r) =>
-        Panel(t, name, TopLeft, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height), Screen);
+        Panel(t, name, TopLeft, at: new Vector2(r.X, r.Y), size: new Vector2(r.Width, r.Height), Screen);
 
     // The gold counter sits where the play screen's is, so the coins land on it; the keys mirror it.
     private static void BuildCounters(Transform t, PopupBonusReward popup)
     {
-        var gold = Panel(t, "TotalGold", TopLeft, new Vector2(40, 56), new Vector2(360, 104), Shade, 52);
-        Icon(gold.Transform, "Coin", IconKind.Coin, new Vector2(0, 0.5f), new Vector2(8, 0), 96).Box.Pivot = new Vector2(0, 0.5f);
-        var total = Label(gold.Transform, "txt_TotalGold", "0", 56, Color.White, new Vector2(0, 0.5f), new Vector2(118, 0), new Vector2(220, 84), align: TextAlign.Left);
+        var gold = Panel(t, "TotalGold", TopLeft, at: new Vector2(40, 56), size: new Vector2(360, 104), Shade, 52);
+        Icon(gold.Transform, "Coin", IconKind.Coin, new Vector2(0, 0.5f), at: new Vector2(8, 0), size: 96).Box.Pivot = new Vector2(0, 0.5f);
+        var total = Label(gold.Transform, "txt_TotalGold", "0", 56, Color.White, new Vector2(0, 0.5f), at: new Vector2(118, 0), size: new Vector2(220, 84), align: TextAlign.Left);
         total.Box.Pivot = new Vector2(0, 0.5f);
         total.ShadowColor = new Color(0, 0, 0, 0.3f);
         gold.AddComponent<BonusRewardGold>().txt_TotalGold = total;
 
         // Pivot in the middle so the pulse grows from the centre.
-        var keys = Panel(t, "g_Keyss", TopRight, new Vector2(-40 - 150, 56 + 52), new Vector2(300, 104), Shade, 52);
+        var keys = Panel(t, "g_Keyss", TopRight, at: new Vector2(-40 - 150, 56 + 52), size: new Vector2(300, 104), Shade, 52);
         keys.Box.Pivot = Middle;
-        Icon(keys.Transform, "Key", IconKind.Key, new Vector2(0, 0.5f), new Vector2(10, 0), 92).Box.Pivot = new Vector2(0, 0.5f);
-        popup.txt_KeyCount = Label(keys.Transform, "txt_KeyCount", "X0", 60, Color.White, new Vector2(0, 0.5f), new Vector2(116, 0), new Vector2(170, 84), align: TextAlign.Left);
+        Icon(keys.Transform, "Key", IconKind.Key, new Vector2(0, 0.5f), at: new Vector2(10, 0), size: 92).Box.Pivot = new Vector2(0, 0.5f);
+        popup.txt_KeyCount = Label(keys.Transform, "txt_KeyCount", "X0", 60, Color.White, new Vector2(0, 0.5f), at: new Vector2(116, 0), size: new Vector2(170, 84), align: TextAlign.Left);
         popup.txt_KeyCount.Box.Pivot = new Vector2(0, 0.5f);
         popup.txt_KeyCount.ShadowColor = new Color(0, 0, 0, 0.3f);
         popup.g_Keyss = keys.GameObject;
@@ -88,43 +88,43 @@ public static class PopupBonusRewardLayout
     {
         var w = Window;
         // A thick ring around the window and a solid top: the window itself must stay open.
-        var lip = Panel(t, "BestPrizeEdge", TopLeft, new Vector2(w.X - CardRim, w.YMax + CardRim - 30), new Vector2(w.Width + 2 * CardRim, 44), GoldEdge, 22);
+        var lip = Panel(t, "BestPrizeEdge", TopLeft, at: new Vector2(w.X - CardRim, w.YMax + CardRim - 30), size: new Vector2(w.Width + 2 * CardRim, 44), GoldEdge, 22);
         lip.RaycastTarget = false;
         // A rounded border is drawn outwards from half its width inside the rect: this one ends at the window.
         float inset = CardRim * 0.5f;
-        var ring = Panel(t, "BestPrizeRing", TopLeft, new Vector2(w.X - inset, w.Y - inset), new Vector2(w.Width + CardRim, w.Height + CardRim),
+        var ring = Panel(t, "BestPrizeRing", TopLeft, at: new Vector2(w.X - inset, w.Y - inset), size: new Vector2(w.Width + CardRim, w.Height + CardRim),
             new Color(1, 1, 1, 0.001f), CardRim);
         ring.BorderColor = Gold;
         ring.BorderWidth = CardRim;
         ring.RaycastTarget = false;
-        var card = Panel(t, "BestPrize", TopLeft, new Vector2(w.X - CardRim, w.Y - 130), new Vector2(w.Width + 2 * CardRim, 130), Gold, CardRim);
+        var card = Panel(t, "BestPrize", TopLeft, at: new Vector2(w.X - CardRim, w.Y - 130), size: new Vector2(w.Width + 2 * CardRim, 130), Gold, CardRim);
         card.RaycastTarget = false;
-        var chip = Panel(card.Transform, "Chip", Top, new Vector2(0, 22), new Vector2(380, 84), Color.White, 44);
+        var chip = Panel(card.Transform, "Chip", Top, at: new Vector2(0, 22), size: new Vector2(380, 84), Color.White, 44);
         chip.RaycastTarget = false;
-        Label(chip.Transform, "Text", "BEST PRIZE", 50, GoldEdge, Middle, Vector2.Zero, new Vector2(360, 70));
-        Icon(card.Transform, "StarL", IconKind.Star, TopLeft, new Vector2(18, 30), 80);
-        Icon(card.Transform, "StarR", IconKind.Star, TopRight, new Vector2(-18, 30), 80);
+        Label(chip.Transform, "Text", "BEST PRIZE", 50, GoldEdge, Middle, at: Vector2.Zero, size: new Vector2(360, 70));
+        Icon(card.Transform, "StarL", IconKind.Star, TopLeft, at: new Vector2(18, 30), size: 80);
+        Icon(card.Transform, "StarR", IconKind.Star, TopRight, at: new Vector2(-18, 30), size: 80);
 
         // The open window; the stage behind it is shown by the popup while an outfit is offered.
-        var render = Node(t, "g_CharRender", TopLeft, new Vector2(w.X, w.Y), new Vector2(w.Width, w.Height));
-        var legend = Panel(render.Transform, "Legend", Bottom, new Vector2(0, -22), new Vector2(260, 64), RarityBG[2], 32);
+        var render = Node(t, "g_CharRender", TopLeft, at: new Vector2(w.X, w.Y), size: new Vector2(w.Width, w.Height));
+        var legend = Panel(render.Transform, "Legend", Bottom, at: new Vector2(0, -22), size: new Vector2(260, 64), RarityBG[2], 32);
         legend.RaycastTarget = false;
-        Title(legend.Transform, "Text", RarityNames[2], 42, Middle, Vector2.Zero, new Vector2(240, 56));
+        Title(legend.Transform, "Text", RarityNames[2], 42, Middle, at: Vector2.Zero, size: new Vector2(240, 56));
         popup.g_CharRender = render;
 
-        var best = Panel(t, "g_GoldBest", TopLeft, new Vector2(w.X, w.Y), new Vector2(w.Width, w.Height), Backdrop, WindowRadius);
+        var best = Panel(t, "g_GoldBest", TopLeft, at: new Vector2(w.X, w.Y), size: new Vector2(w.Width, w.Height), Backdrop, WindowRadius);
         best.RaycastTarget = false;
-        var glow = Icon(best.Transform, "Glow", IconKind.Circle, Middle, new Vector2(0, -40), 340);
+        var glow = Icon(best.Transform, "Glow", IconKind.Circle, Middle, at: new Vector2(0, -40), size: 340);
         glow.Color = new Color(1f, 0.9f, 0.5f, 0.7f);
-        Icon(best.Transform, "CoinL", IconKind.Coin, Middle, new Vector2(-95, 10), 150);
-        Icon(best.Transform, "CoinR", IconKind.Coin, Middle, new Vector2(95, 10), 150);
-        Icon(best.Transform, "CoinTop", IconKind.Coin, Middle, new Vector2(0, -70), 190);
-        popup.txt_GoldBest = Title(best.Transform, "txt_GoldBest", "0", 90, Bottom, new Vector2(0, -30), new Vector2(440, 110));
+        Icon(best.Transform, "CoinL", IconKind.Coin, Middle, at: new Vector2(-95, 10), size: 150);
+        Icon(best.Transform, "CoinR", IconKind.Coin, Middle, at: new Vector2(95, 10), size: 150);
+        Icon(best.Transform, "CoinTop", IconKind.Coin, Middle, at: new Vector2(0, -70), size: 190);
+        popup.txt_GoldBest = Title(best.Transform, "txt_GoldBest", "0", 90, Bottom, at: new Vector2(0, -30), size: new Vector2(440, 110));
         best.GameObject.SetActive(false);
         popup.g_GoldBest = best.GameObject;
 
         float half = FrameWidth * 0.5f;
-        var frame = Panel(t, "WindowFrame", TopLeft, new Vector2(w.X - half, w.Y - half), new Vector2(w.Width + FrameWidth, w.Height + FrameWidth),
+        var frame = Panel(t, "WindowFrame", TopLeft, at: new Vector2(w.X - half, w.Y - half), size: new Vector2(w.Width + FrameWidth, w.Height + FrameWidth),
             new Color(1, 1, 1, 0.001f), WindowRadius);
         frame.BorderColor = Color.White;
         frame.BorderWidth = FrameWidth;
@@ -146,21 +146,21 @@ public static class PopupBonusRewardLayout
     private static void BuildButtons(Transform t, PopupBonusReward popup)
     {
         var size = new Vector2(620, 120);
-        var video = Button(t, "btn_Ads3Keys", Top, new Vector2(0, ButtonsTop), size, Purple, PurpleEdge, IconKind.Video, "+3", 72);
+        var video = Button(t, "btn_Ads3Keys", Top, at: new Vector2(0, ButtonsTop), size: size, Purple, PurpleEdge, IconKind.Video, "+3", 72);
         var label = video.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         label.Box.Fill(150, 0, 250, 0);
-        var pill = Panel(video.Transform, "Keys", new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(220, 96), new Color(0.2f, 0.1f, 0.45f, 0.35f), 48);
+        var pill = Panel(video.Transform, "Keys", new Vector2(1, 0.5f), at: new Vector2(-28, 0), size: new Vector2(220, 96), new Color(0.2f, 0.1f, 0.45f, 0.35f), 48);
         pill.Box.Pivot = new Vector2(1, 0.5f);
         pill.RaycastTarget = false;
-        for (int k = 0; k < 3; k++) Icon(pill.Transform, "Key" + k, IconKind.Key, new Vector2(0, 0.5f), new Vector2(14 + k * 64, 0), 76).Box.Pivot = new Vector2(0, 0.5f);
+        for (int k = 0; k < 3; k++) Icon(pill.Transform, "Key" + k, IconKind.Key, new Vector2(0, 0.5f), at: new Vector2(14 + k * 64, 0), size: 76).Box.Pivot = new Vector2(0, 0.5f);
         video.GameObject.SetActive(false);
         popup.btn_Ads3Keys = video;
 
-        popup.btn_NextLevel = Button(t, "btn_NextLevel", Top, new Vector2(0, ButtonsTop), size, Green, GreenEdge, IconKind.Play, "CONTINUE", 64);
+        popup.btn_NextLevel = Button(t, "btn_NextLevel", Top, at: new Vector2(0, ButtonsTop), size: size, Green, GreenEdge, IconKind.Play, "CONTINUE", 64);
 
-        var loseGroup = Node(t, "g_LoseIt", Top, new Vector2(0, ButtonsTop + size.Y + 22), new Vector2(360, 56));
-        var lose = Panel(loseGroup.Transform, "btn_LoseIt", Middle, Vector2.Zero, new Vector2(360, 56), new Color(1, 1, 1, 0.001f), 28);
-        Label(lose.Transform, "Label", "No, thanks", 42, new Color(1, 1, 1, 0.75f), Middle, Vector2.Zero, new Vector2(360, 56), bold: false);
+        var loseGroup = Node(t, "g_LoseIt", Top, at: new Vector2(0, ButtonsTop + size.Y + 22), size: new Vector2(360, 56));
+        var lose = Panel(loseGroup.Transform, "btn_LoseIt", Middle, at: Vector2.Zero, size: new Vector2(360, 56), new Color(1, 1, 1, 0.001f), 28);
+        Label(lose.Transform, "Label", "No, thanks", 42, new Color(1, 1, 1, 0.75f), Middle, at: Vector2.Zero, size: new Vector2(360, 56), bold: false);
         popup.btn_LoseIt = lose.AddComponent<Button>();
         popup.btn_LoseIt.GameObject.SetActive(false);
         // Giving up leaves like the continue button.

@@ -24,7 +24,7 @@ public static class PopupOutfitGrid
         var epic = Tab(popup, 1, tabWidth, gap);
         var legend = Tab(popup, 2, tabWidth, gap);
 
-        var panel = Panel(popup, "img_RarityBG", UiKit.TopLeft, new Vector2(30, PanelTop), new Vector2(1020, Canvas.ReferenceHeight - 24 - PanelTop), RarityBG[0], 40);
+        var panel = Panel(popup, "img_RarityBG", UiKit.TopLeft, at: new Vector2(30, PanelTop), size: new Vector2(1020, Canvas.ReferenceHeight - 24 - PanelTop), RarityBG[0], 40);
         var outfit = panel.AddComponent<UICharacterOutfit>();
         outfit.img_RarityBG = panel;
         outfit.m_RarityBG = RarityBG;
@@ -34,10 +34,10 @@ public static class PopupOutfitGrid
         outfit.btn_Legend = legend;
 
         // Behind the grid: what fills the legend tab's empty half.
-        var note = Node(panel.Transform, "g_LegendNote", UiKit.Top, new Vector2(0, 300), new Vector2(900, 380));
-        Icon(note.Transform, "Chest", IconKind.Chest, UiKit.Top, new Vector2(0, 0), 180).RaycastTarget = false;
-        Title(note.Transform, "Line1", "Legend outfits are won", 56, UiKit.Top, new Vector2(0, 196), new Vector2(860, 70)).RaycastTarget = false;
-        Title(note.Transform, "Line2", "in the bonus chest!", 56, UiKit.Top, new Vector2(0, 262), new Vector2(860, 70)).RaycastTarget = false;
+        var note = Node(panel.Transform, "g_LegendNote", UiKit.Top, at: new Vector2(0, 300), size: new Vector2(900, 380));
+        Icon(note.Transform, "Chest", IconKind.Chest, UiKit.Top, at: new Vector2(0, 0), size: 180).RaycastTarget = false;
+        Title(note.Transform, "Line1", "Legend outfits are won", 56, UiKit.Top, at: new Vector2(0, 196), size: new Vector2(860, 70)).RaycastTarget = false;
+        Title(note.Transform, "Line2", "in the bonus chest!", 56, UiKit.Top, at: new Vector2(0, 262), size: new Vector2(860, 70)).RaycastTarget = false;
         var legendNote = panel.AddComponent<LegendNote>();
         legendNote.outfit = outfit;
         legendNote.g_Note = note;
@@ -58,8 +58,8 @@ public static class PopupOutfitGrid
     private static Button Tab(Transform popup, int index, float width, float gap)
     {
         float x = 30 + (1020 - 3 * width - 2 * gap) * 0.5f + index * (width + gap);
-        var tab = Panel(popup, "btn_" + RarityNames[index], UiKit.TopLeft, new Vector2(x, Top), new Vector2(width, TabHeight + 30), IdleTab, 34);
-        var label = Title(tab.Transform, "Label", RarityNames[index], 50, UiKit.Top, new Vector2(0, 14), new Vector2(width - 40, 70));
+        var tab = Panel(popup, "btn_" + RarityNames[index], UiKit.TopLeft, at: new Vector2(x, Top), size: new Vector2(width, TabHeight + 30), IdleTab, 34);
+        var label = Title(tab.Transform, "Label", RarityNames[index], 50, UiKit.Top, at: new Vector2(0, 14), size: new Vector2(width - 40, 70));
         label.OutlineWidth = 2.5f;
         return tab.AddComponent<Button>();
     }
@@ -79,23 +79,23 @@ public static class PopupOutfitGrid
         picture.Color = new Color(1, 1, 1, 0.26f);
         picture.CornerRadius = 22;
         picture.RaycastTarget = false;
-        card.img_Char = Icon(picture.Transform, "img_Char", IconKind.Shirt, Middle, new Vector2(0, 4), 150);
+        card.img_Char = Icon(picture.Transform, "img_Char", IconKind.Shirt, Middle, at: new Vector2(0, 4), size: 150);
 
         var locked = Stretch(t, "g_Lock");
         var veil = Stretch(locked.Transform, "Veil", 12, 12, 12, 70).AddComponent<Image>();
         veil.Color = new Color(0.06f, 0.09f, 0.14f, 0.3f);
         veil.CornerRadius = 22;
         veil.RaycastTarget = false;
-        Icon(locked.Transform, "Lock", IconKind.Lock, UiKit.TopRight, new Vector2(-4, 4), 66);
+        Icon(locked.Transform, "Lock", IconKind.Lock, UiKit.TopRight, at: new Vector2(-4, 4), size: 66);
         card.g_Lock = locked;
 
         card.g_PriceRow = FootRow(t, "g_PriceRow", IconKind.Coin, out card.txt_Price);
         card.g_AdsRow = FootRow(t, "g_AdsRow", IconKind.Video, out card.txt_AdsClaim);
         card.g_ChestRow = FootRow(t, "g_ChestRow", IconKind.Chest, out var chest);
         chest.Value = "Chest";
-        card.txt_Name = Title(t, "txt_Name", "", 36, Bottom, new Vector2(0, -12), new Vector2(200, 48));
+        card.txt_Name = Title(t, "txt_Name", "", 36, Bottom, at: new Vector2(0, -12), size: new Vector2(200, 48));
         card.txt_Name.OutlineWidth = 2.5f;
-        var tagText = Title(t, "txt_Tag", "", 26, UiKit.Top, new Vector2(-22, 18), new Vector2(140, 34));
+        var tagText = Title(t, "txt_Tag", "", 26, UiKit.Top, at: new Vector2(-22, 18), size: new Vector2(140, 34));
         tagText.OutlineWidth = 2f;
         tagText.ShrinkToFit = true;
         var nameTag = root.AddComponent<CardNameTag>();
@@ -113,11 +113,11 @@ public static class PopupOutfitGrid
 
     private static GameObject FootRow(Transform card, string name, IconKind icon, out Text text)
     {
-        var row = Panel(card, name, Bottom, new Vector2(0, -12), new Vector2(198, 50), new Color(0.05f, 0.08f, 0.12f, 0.32f), 25);
+        var row = Panel(card, name, Bottom, at: new Vector2(0, -12), size: new Vector2(198, 50), new Color(0.05f, 0.08f, 0.12f, 0.32f), 25);
         row.RaycastTarget = false;
-        var image = Icon(row.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(4, 0), 46);
+        var image = Icon(row.Transform, "Icon", icon, new Vector2(0, 0.5f), at: new Vector2(4, 0), size: 46);
         image.Box.Pivot = new Vector2(0, 0.5f);
-        text = Label(row.Transform, "Text", "", 38, Color.White, new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(136, 46), align: TextAlign.Center);
+        text = Label(row.Transform, "Text", "", 38, Color.White, new Vector2(1, 0.5f), at: new Vector2(-12, 0), size: new Vector2(136, 46), align: TextAlign.Center);
         text.Box.Pivot = new Vector2(1, 0.5f);
         return row.GameObject;
     }

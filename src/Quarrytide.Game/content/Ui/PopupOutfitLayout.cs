@@ -51,24 +51,24 @@ public static class PopupOutfitLayout
     }
 
     private static void Box(Transform t, string name, UiRect r) =>
-        Panel(t, name, TopLeft, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height), Screen);
+        Panel(t, name, TopLeft, at: new Vector2(r.X, r.Y), size: new Vector2(r.Width, r.Height), Screen);
 
     private static void BuildHeader(Transform t, PopupOutfit popup)
     {
-        var band = Panel(t, "Header", TopLeft, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 170), Header);
+        var band = Panel(t, "Header", TopLeft, at: Vector2.Zero, size: new Vector2(Canvas.ReferenceWidth, 170), Header);
         band.ShadowColor = new Color(0, 0, 0, 0.25f);
         band.ShadowOffset = new Vector2(0, 8);
 
-        var gold = Panel(band.Transform, "GoldCounter", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(330, 100), new Color(1, 1, 1, 0.12f), 50);
+        var gold = Panel(band.Transform, "GoldCounter", new Vector2(0, 0.5f), at: new Vector2(40, 0), size: new Vector2(330, 100), new Color(1, 1, 1, 0.12f), 50);
         gold.Box.Pivot = new Vector2(0, 0.5f);
-        var coin = Icon(gold.Transform, "img_Coin", IconKind.Coin, new Vector2(0, 0.5f), new Vector2(6, 0), 92);
+        var coin = Icon(gold.Transform, "img_Coin", IconKind.Coin, new Vector2(0, 0.5f), at: new Vector2(6, 0), size: 92);
         coin.Box.Pivot = new Vector2(0, 0.5f);
         popup.tf_Target = coin.Transform;
-        popup.txt_TotalGold = Label(gold.Transform, "txt_TotalGold", "0", 56, Color.White, new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(200, 84), align: TextAlign.Left);
+        popup.txt_TotalGold = Label(gold.Transform, "txt_TotalGold", "0", 56, Color.White, new Vector2(0, 0.5f), at: new Vector2(112, 0), size: new Vector2(200, 84), align: TextAlign.Left);
         popup.txt_TotalGold.Box.Pivot = new Vector2(0, 0.5f);
 
-        Title(band.Transform, "Title", "OUTFITS", 80, Middle, new Vector2(40, 0), new Vector2(420, 110));
-        popup.btn_Close = Button(band.Transform, "btn_Close", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(116, 116), Red, RedEdge, IconKind.Cross);
+        Title(band.Transform, "Title", "OUTFITS", 80, Middle, at: new Vector2(40, 0), size: new Vector2(420, 110));
+        popup.btn_Close = Button(band.Transform, "btn_Close", new Vector2(1, 0.5f), at: new Vector2(-40, 0), size: new Vector2(116, 116), Red, RedEdge, IconKind.Cross);
         popup.btn_Close.GetComponent<RectBox>()!.Pivot = new Vector2(1, 0.5f);
     }
 
@@ -77,26 +77,26 @@ public static class PopupOutfitLayout
     {
         var card = RoundCard(t, "OutfitCard", new UiRect(30, 190, 1020, 405));
         var c = card.Transform;
-        popup.txt_CharName = Label(c, "txt_CharName", "", 86, Ink, Top, new Vector2(0, 26), new Vector2(900, 104));
-        var chip = Panel(c, "img_Rarity", Top, new Vector2(0, 136), new Vector2(230, 62), RarityBG[0], 31);
+        popup.txt_CharName = Label(c, "txt_CharName", "", 86, Ink, Top, at: new Vector2(0, 26), size: new Vector2(900, 104));
+        var chip = Panel(c, "img_Rarity", Top, at: new Vector2(0, 136), size: new Vector2(230, 62), RarityBG[0], 31);
         chip.RaycastTarget = false;
         popup.img_Rarity = chip;
-        popup.txt_Rarity = Label(chip.Transform, "txt_Rarity", "RARE", 38, Color.White, Middle, Vector2.Zero, new Vector2(210, 52));
+        popup.txt_Rarity = Label(chip.Transform, "txt_Rarity", "RARE", 38, Color.White, Middle, at: Vector2.Zero, size: new Vector2(210, 52));
 
         var at = new Vector2(0, -36);
-        var hint = Node(c, "g_ChestHint", Bottom, new Vector2(0, -40), new Vector2(720, 140));
-        Icon(hint.Transform, "Chest", IconKind.Chest, new Vector2(0, 0.5f), Vector2.Zero, 120).Box.Pivot = new Vector2(0, 0.5f);
-        var text = Label(hint.Transform, "Text", "Win it in the bonus chest", 48, Muted, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(580, 80), align: TextAlign.Left);
+        var hint = Node(c, "g_ChestHint", Bottom, at: new Vector2(0, -40), size: new Vector2(720, 140));
+        Icon(hint.Transform, "Chest", IconKind.Chest, new Vector2(0, 0.5f), at: Vector2.Zero, size: 120).Box.Pivot = new Vector2(0, 0.5f);
+        var text = Label(hint.Transform, "Text", "Win it in the bonus chest", 48, Muted, new Vector2(1, 0.5f), at: Vector2.Zero, size: new Vector2(580, 80), align: TextAlign.Left);
         text.Box.Pivot = new Vector2(1, 0.5f);
         hint.SetActive(false);
         popup.g_ChestHint = hint;
-        popup.btn_Equip = Button(c, "btn_Equip", Bottom, at, ActionSize, Green, GreenEdge, IconKind.Shirt, "WEAR", 70);
-        popup.btn_Equipped = Button(c, "btn_Equipped", Bottom, at, ActionSize, Worn, WornEdge, IconKind.Check, "WEARING", 64);
+        popup.btn_Equip = Button(c, "btn_Equip", Bottom, at: at, size: ActionSize, Green, GreenEdge, IconKind.Shirt, "WEAR", 70);
+        popup.btn_Equipped = Button(c, "btn_Equipped", Bottom, at: at, size: ActionSize, Worn, WornEdge, IconKind.Check, "WEARING", 64);
         popup.btn_Equipped.Interactable = false;
         popup.btn_Equipped.DisabledTint = Color.White;
-        popup.btn_BuyByGold = Button(c, "btn_BuyByGold", Bottom, at, ActionSize, Orange, OrangeEdge, IconKind.Coin, "0", 70);
+        popup.btn_BuyByGold = Button(c, "btn_BuyByGold", Bottom, at: at, size: ActionSize, Orange, OrangeEdge, IconKind.Coin, "0", 70);
         popup.txt_BuyByGold = popup.btn_BuyByGold.Transform.Find("Label")!.GameObject.GetComponent<Text>();
-        popup.btn_BuyByAds = Button(c, "btn_BuyByAds", Bottom, at, ActionSize, Purple, PurpleEdge, IconKind.Video, "0/0", 70);
+        popup.btn_BuyByAds = Button(c, "btn_BuyByAds", Bottom, at: at, size: ActionSize, Purple, PurpleEdge, IconKind.Video, "0/0", 70);
         popup.txt_AdsNumber = popup.btn_BuyByAds.Transform.Find("Label")!.GameObject.GetComponent<Text>();
     }
 
@@ -104,14 +104,14 @@ public static class PopupOutfitLayout
     {
         var w = Window;
         var left = RoundCard(t, "GoldOffer", new UiRect(30, w.Y, w.X - 45, w.Height)).Transform;
-        Label(left, "Caption", "FREE", 44, Muted, Top, new Vector2(0, 34), new Vector2(220, 56));
-        Icon(left, "Coins", IconKind.Coin, Top, new Vector2(0, 100), 130);
-        Label(left, "Amount", "+" + PopupOutfit.VideoGold, 60, Ink, Top, new Vector2(0, 236), new Vector2(220, 72));
-        popup.btn_AdsGold = Button(left, "btn_AdsGold", Bottom, new Vector2(0, -40), new Vector2(190, 120), Purple, PurpleEdge, IconKind.Video);
+        Label(left, "Caption", "FREE", 44, Muted, Top, at: new Vector2(0, 34), size: new Vector2(220, 56));
+        Icon(left, "Coins", IconKind.Coin, Top, at: new Vector2(0, 100), size: 130);
+        Label(left, "Amount", "+" + PopupOutfit.VideoGold, 60, Ink, Top, at: new Vector2(0, 236), size: new Vector2(220, 72));
+        popup.btn_AdsGold = Button(left, "btn_AdsGold", Bottom, at: new Vector2(0, -40), size: new Vector2(190, 120), Purple, PurpleEdge, IconKind.Video);
         popup.tf_Parent = popup.btn_AdsGold.Transform;
 
         var right = RoundCard(t, "HowToGet", new UiRect(w.XMax + 15, w.Y, Canvas.ReferenceWidth - 30 - w.XMax - 15, w.Height)).Transform;
-        Label(right, "Caption", "GET BY", 44, Muted, Top, new Vector2(0, 34), new Vector2(220, 56));
+        Label(right, "Caption", "GET BY", 44, Muted, Top, at: new Vector2(0, 34), size: new Vector2(220, 56));
         HowTo(right, 0, IconKind.Coin, "Gold");
         HowTo(right, 1, IconKind.Video, "Videos");
         HowTo(right, 2, IconKind.Chest, "Chest");
@@ -119,13 +119,13 @@ public static class PopupOutfitLayout
 
     private static void HowTo(Transform card, int row, IconKind icon, string text)
     {
-        var line = Node(card, "Way" + row, Top, new Vector2(0, 112 + row * 104), new Vector2(210, 86));
-        var badge = Panel(line.Transform, "Badge", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(80, 80), RarityBG[row], 40);
+        var line = Node(card, "Way" + row, Top, at: new Vector2(0, 112 + row * 104), size: new Vector2(210, 86));
+        var badge = Panel(line.Transform, "Badge", new Vector2(0, 0.5f), at: Vector2.Zero, size: new Vector2(80, 80), RarityBG[row], 40);
         badge.Box.Pivot = new Vector2(0, 0.5f);
         badge.RaycastTarget = false;
-        var image = Icon(badge.Transform, "Icon", icon, Middle, Vector2.Zero, 56);
+        var image = Icon(badge.Transform, "Icon", icon, Middle, at: Vector2.Zero, size: 56);
         if (icon == IconKind.Video) image.Color = Color.White;
-        var label = Label(line.Transform, "Text", text, 38, Ink, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(120, 60), align: TextAlign.Left);
+        var label = Label(line.Transform, "Text", text, 38, Ink, new Vector2(1, 0.5f), at: Vector2.Zero, size: new Vector2(120, 60), align: TextAlign.Left);
         label.Box.Pivot = new Vector2(1, 0.5f);
     }
 
@@ -134,7 +134,7 @@ public static class PopupOutfitLayout
     {
         var w = Window;
         float half = FrameWidth * 0.5f;
-        var frame = Panel(t, "PreviewFrame", TopLeft, new Vector2(w.X - half, w.Y - half), new Vector2(w.Width + FrameWidth, w.Height + FrameWidth),
+        var frame = Panel(t, "PreviewFrame", TopLeft, at: new Vector2(w.X - half, w.Y - half), size: new Vector2(w.Width + FrameWidth, w.Height + FrameWidth),
             new Color(1, 1, 1, 0.001f), WindowRadius);
         frame.BorderColor = Frame;
         frame.BorderWidth = FrameWidth;
@@ -143,7 +143,7 @@ public static class PopupOutfitLayout
 
     public static Image RoundCard(Transform t, string name, UiRect r)
     {
-        var card = Panel(t, name, TopLeft, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height), Card, 44);
+        var card = Panel(t, name, TopLeft, at: new Vector2(r.X, r.Y), size: new Vector2(r.Width, r.Height), Card, 44);
         card.ShadowColor = CardEdge;
         card.ShadowOffset = new Vector2(0, 10);
         return card;

@@ -39,10 +39,10 @@ public static class PopupOutfitRewardLayout
         BuildHeader(t, popup);
         BuildWindow(t, popup);
 
-        popup.btn_AdsChar = Button(t, "btn_AdsChar", TopLeft, new Vector2(230, 1250), new Vector2(620, 190), Purple, PurpleEdge, IconKind.Video, "GET IT", 76);
-        var loseIt = Node(t, "g_LoseIt", TopLeft, new Vector2(340, 1510), new Vector2(400, 130));
+        popup.btn_AdsChar = Button(t, "btn_AdsChar", TopLeft, at: new Vector2(230, 1250), size: new Vector2(620, 190), Purple, PurpleEdge, IconKind.Video, "GET IT", 76);
+        var loseIt = Node(t, "g_LoseIt", TopLeft, at: new Vector2(340, 1510), size: new Vector2(400, 130));
         popup.g_LoseIt = loseIt;
-        popup.btn_NextLevel = Button(loseIt.Transform, "btn_NextLevel", Middle, Vector2.Zero, new Vector2(400, 120), Decline, DeclineEdge, label: "NO, THANKS", fontSize: 50);
+        popup.btn_NextLevel = Button(loseIt.Transform, "btn_NextLevel", Middle, at: Vector2.Zero, size: new Vector2(400, 120), Decline, DeclineEdge, label: "NO, THANKS", fontSize: 50);
         popup.btn_NextLevel.GameObject.SetActive(false);
     }
 
@@ -57,7 +57,7 @@ public static class PopupOutfitRewardLayout
     }
 
     private static void Box(Transform t, string name, UiRect r) =>
-        Panel(t, name, TopLeft, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height), Dim);
+        Panel(t, name, TopLeft, at: new Vector2(r.X, r.Y), size: new Vector2(r.Width, r.Height), Dim);
 
     // A few sparkles beside the window, so the prize reads as a win.
     private static void BuildSparkles(Transform t)
@@ -70,43 +70,43 @@ public static class PopupOutfitRewardLayout
         };
         for (int i = 0; i < sparkles.Length; i++)
         {
-            var s = Icon(t, "Sparkle" + i, IconKind.Star, TopLeft, centre + sparkles[i].At, sparkles[i].Size);
+            var s = Icon(t, "Sparkle" + i, IconKind.Star, TopLeft, at: centre + sparkles[i].At, size: sparkles[i].Size);
             s.Box.Pivot = Middle;
         }
     }
 
     private static void BuildHeader(Transform t, PopupOutfitReward popup)
     {
-        Label(t, "Caption", "LEVEL BONUS", 46, new Color(1, 1, 1, 0.75f), Top, new Vector2(0, 300), new Vector2(700, 60));
-        var ribbon = Panel(t, "Ribbon", Top, new Vector2(0, 380), new Vector2(900, 160), Orange, 80);
+        Label(t, "Caption", "LEVEL BONUS", 46, new Color(1, 1, 1, 0.75f), Top, at: new Vector2(0, 300), size: new Vector2(700, 60));
+        var ribbon = Panel(t, "Ribbon", Top, at: new Vector2(0, 380), size: new Vector2(900, 160), Orange, 80);
         ribbon.ShadowColor = OrangeEdge;
         ribbon.ShadowOffset = new Vector2(0, 14);
         ribbon.RaycastTarget = false;
-        popup.txt_Title = Title(ribbon.Transform, "txt_Title", PopupOutfitReward.OutfitTitle, 76, Middle, new Vector2(0, -4), new Vector2(860, 120));
+        popup.txt_Title = Title(ribbon.Transform, "txt_Title", PopupOutfitReward.OutfitTitle, 76, Middle, at: new Vector2(0, -4), size: new Vector2(860, 120));
     }
 
     private static void BuildWindow(Transform t, PopupOutfitReward popup)
     {
         var w = Window;
         // The outfit: the window stays open; its frame and the epic chip belong to it.
-        var render = Node(t, "g_RenderChar", TopLeft, new Vector2(w.X, w.Y), new Vector2(w.Width, w.Height));
+        var render = Node(t, "g_RenderChar", TopLeft, at: new Vector2(w.X, w.Y), size: new Vector2(w.Width, w.Height));
         popup.g_RenderChar = render;
         Frame(render.Transform, "Frame", new Color(1, 1, 1, 0.001f));
-        var chip = Panel(render.Transform, "Epic", Bottom, new Vector2(0, 40), new Vector2(240, 76), Epic, 38);
+        var chip = Panel(render.Transform, "Epic", Bottom, at: new Vector2(0, 40), size: new Vector2(240, 76), Epic, 38);
         chip.ShadowColor = PurpleEdge;
         chip.ShadowOffset = new Vector2(0, 8);
         chip.RaycastTarget = false;
-        Title(chip.Transform, "Text", "EPIC", 46, Middle, new Vector2(0, -2), new Vector2(220, 64));
+        Title(chip.Transform, "Text", "EPIC", 46, Middle, at: new Vector2(0, -2), size: new Vector2(220, 64));
 
         // The gold prize covers the window when no epic outfit is left.
-        var gold = Node(t, "g_Gold", TopLeft, new Vector2(w.X, w.Y), new Vector2(w.Width, w.Height));
+        var gold = Node(t, "g_Gold", TopLeft, at: new Vector2(w.X, w.Y), size: new Vector2(w.Width, w.Height));
         popup.g_Gold = gold;
         var card = Frame(gold.Transform, "Card", PopupOutfitLook.Card);
         var coins = card.Transform;
-        Icon(coins, "CoinBack", IconKind.Coin, Middle, new Vector2(-70, -70), 170);
-        Icon(coins, "CoinFront", IconKind.Coin, Middle, new Vector2(40, -40), 220);
-        var amount = Node(coins, "Amount", Bottom, new Vector2(0, -40), new Vector2(440, 110));
-        Title(amount.Transform, "txt_Gold", "+" + AdsManager.OutfitProgressGold, 92, Middle, Vector2.Zero, new Vector2(440, 110)).Color = Gold;
+        Icon(coins, "CoinBack", IconKind.Coin, Middle, at: new Vector2(-70, -70), size: 170);
+        Icon(coins, "CoinFront", IconKind.Coin, Middle, at: new Vector2(40, -40), size: 220);
+        var amount = Node(coins, "Amount", Bottom, at: new Vector2(0, -40), size: new Vector2(440, 110));
+        Title(amount.Transform, "txt_Gold", "+" + AdsManager.OutfitProgressGold, 92, Middle, at: Vector2.Zero, size: new Vector2(440, 110)).Color = Gold;
         gold.SetActive(false);
     }
 
@@ -114,7 +114,7 @@ public static class PopupOutfitRewardLayout
     private static Image Frame(Transform parent, string name, Color inside)
     {
         float half = FrameWidth * 0.5f;
-        var frame = Panel(parent, name, TopLeft, new Vector2(-half, -half), new Vector2(Window.Width + FrameWidth, Window.Height + FrameWidth), inside, WindowRadius);
+        var frame = Panel(parent, name, TopLeft, at: new Vector2(-half, -half), size: new Vector2(Window.Width + FrameWidth, Window.Height + FrameWidth), inside, WindowRadius);
         frame.BorderColor = Gold;
         frame.BorderWidth = FrameWidth;
         frame.RaycastTarget = false;

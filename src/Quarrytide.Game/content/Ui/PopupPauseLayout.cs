@@ -24,35 +24,26 @@ public static class PopupPauseLayout
         root.AddComponent<RectBox>().Fill();
         root.AddComponent<CanvasGroup>();
         var popup = root.AddComponent<PopupPause>();
-        var dim = Stretch(root.Transform, "Backdrop").AddComponent<Image>();
-        dim.Color = new Color(0.04f, 0.06f, 0.1f, 0.66f);
+        PopupBackdrop(root.Transform);
+        var panel = PopupCard(root.Transform, "PAUSED", CardAt, CardSize, headerWidth: 560);
 
-        var card = Panel(root.Transform, "Panel", Middle, CardAt, CardSize, Color.White, 56);
-        card.ShadowColor = new Color(0.55f, 0.62f, 0.72f);
-        card.ShadowOffset = new Vector2(0, 18);
-        var panel = card.Transform;
-        var header = Panel(panel, "Header", Top, new Vector2(0, -50), new Vector2(560, 140), Orange, 70);
-        header.ShadowColor = OrangeEdge;
-        header.ShadowOffset = new Vector2(0, 12);
-        Title(header.Transform, "Title", "PAUSED", 70, Middle, new Vector2(0, -4), new Vector2(500, 100));
+        popup.btn_Resume = Button(panel, "btn_Resume", Top, at: new Vector2(0, 150), size: WideButton, Green, GreenEdge, IconKind.Play, "RESUME", 62);
+        popup.btn_Restart = Button(panel, "btn_Restart", Top, at: new Vector2(0, 340), size: WideButton, Orange, OrangeEdge, IconKind.Replay, "RESTART LEVEL", 54);
 
-        popup.btn_Resume = Button(panel, "btn_Resume", Top, new Vector2(0, 150), WideButton, Green, GreenEdge, IconKind.Play, "RESUME", 62);
-        popup.btn_Restart = Button(panel, "btn_Restart", Top, new Vector2(0, 340), WideButton, Orange, OrangeEdge, IconKind.Replay, "RESTART LEVEL", 54);
-
-        Label(panel, "SettingsCaption", "Settings", 44, PopupWinLayout.Grey, Top, new Vector2(0, 530), new Vector2(600, 60), bold: false);
+        Label(panel, "SettingsCaption", "Settings", 44, PopupWinLayout.Grey, Top, at: new Vector2(0, 530), size: new Vector2(600, 60), bold: false);
         (popup.btn_Sound, popup.img_Sound) = Toggle(panel, "btn_Sound", "img_Sound", -1, IconKind.SoundOn);
         (popup.btn_Music, popup.img_Music) = Toggle(panel, "btn_Music", "img_Music", 0, IconKind.MusicOn);
         (popup.btn_Vibrate, popup.img_Vibrate) = Toggle(panel, "btn_Vibrate", "img_Vibrate", 1, IconKind.VibrateOn);
 
-        popup.btn_SaveReplay = Button(panel, "btn_SaveReplay", Top, new Vector2(0, 800), WideButton, Blue, BlueEdge, IconKind.Video, "SAVE REPLAY", 54);
-        popup.btn_Quit = Button(panel, "btn_Quit", Top, new Vector2(0, 990), WideButton, Red, RedEdge, IconKind.Cross, "QUIT", 62);
-        popup.txt_Status = Label(panel, "txt_Status", "", 38, Ink, Bottom, new Vector2(0, -40), new Vector2(800, 50), bold: false);
+        popup.btn_SaveReplay = Button(panel, "btn_SaveReplay", Top, at: new Vector2(0, 800), size: WideButton, Blue, BlueEdge, IconKind.Video, "SAVE REPLAY", 54);
+        popup.btn_Quit = Button(panel, "btn_Quit", Top, at: new Vector2(0, 990), size: WideButton, Red, RedEdge, IconKind.Cross, "QUIT", 62);
+        popup.txt_Status = Label(panel, "txt_Status", "", 38, Ink, Bottom, at: new Vector2(0, -40), size: new Vector2(800, 50), bold: false);
     }
 
     private static (Button, Image) Toggle(Transform panel, string name, string imageName, int column, IconKind icon)
     {
         var at = new Vector2(column * ToggleSpacing, 610);
-        var button = Button(panel, name, Top, at, new Vector2(ToggleSize, ToggleSize), Blue, BlueEdge, icon);
+        var button = Button(panel, name, Top, at: at, size: new Vector2(ToggleSize, ToggleSize), Blue, BlueEdge, icon);
         button.GetComponent<Image>()!.CornerRadius = ToggleSize / 2;
         var image = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         image.GameObject.Name = imageName;

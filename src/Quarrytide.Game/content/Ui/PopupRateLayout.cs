@@ -37,29 +37,20 @@ public static class PopupRateLayout
         root.AddComponent<CanvasGroup>();
         var popup = root.AddComponent<PopupRate>();
         popup.m_FeedbackAddress = FeedbackAddress;
-        var dim = Stretch(root.Transform, "Backdrop").AddComponent<Image>();
-        dim.Color = new Color(0.04f, 0.06f, 0.1f, 0.66f);
+        PopupBackdrop(root.Transform);
+        var panel = PopupCard(root.Transform, "RATE US", CardAt, CardSize, headerWidth: 620);
 
-        var card = Panel(root.Transform, "Panel", Middle, CardAt, CardSize, Color.White, 56);
-        card.ShadowColor = new Color(0.55f, 0.62f, 0.72f);
-        card.ShadowOffset = new Vector2(0, 18);
-        var panel = card.Transform;
-        var header = Panel(panel, "Header", Top, new Vector2(0, -50), new Vector2(620, 140), Orange, 70);
-        header.ShadowColor = OrangeEdge;
-        header.ShadowOffset = new Vector2(0, 12);
-        Title(header.Transform, "Title", "RATE US", 70, Middle, new Vector2(0, -4), new Vector2(560, 100));
-
-        Label(panel, "Question", "Enjoying the game?", 62, Ink, Top, new Vector2(0, 150), new Vector2(800, 80));
-        Label(panel, "Hint", "Tap a star to rate it", 44, Grey, Top, new Vector2(0, 238), new Vector2(800, 60), bold: false);
+        Label(panel, "Question", "Enjoying the game?", 62, Ink, Top, at: new Vector2(0, 150), size: new Vector2(800, 80));
+        Label(panel, "Hint", "Tap a star to rate it", 44, Grey, Top, at: new Vector2(0, 238), size: new Vector2(800, 60), bold: false);
         BuildStars(panel, popup);
 
-        popup.btn_Rate = Button(panel, "btn_Rate", Bottom, new Vector2(0, -70), new Vector2(560, 160), Green, GreenEdge, IconKind.Check, "RATE", 70);
-        popup.btn_NotNow = Button(root.Transform, "btn_NotNow", Middle, new Vector2(0, 480), new Vector2(380, 120), Quiet, QuietEdge, label: "NOT NOW", fontSize: 50);
+        popup.btn_Rate = Button(panel, "btn_Rate", Bottom, at: new Vector2(0, -70), size: new Vector2(560, 160), Green, GreenEdge, IconKind.Check, "RATE", 70);
+        popup.btn_NotNow = Button(root.Transform, "btn_NotNow", Middle, at: new Vector2(0, 480), size: new Vector2(380, 120), Quiet, QuietEdge, label: "NOT NOW", fontSize: 50);
     }
 
     private static void BuildStars(Transform panel, PopupRate popup)
     {
-        var row = Node(panel, "Stars", Top, new Vector2(0, 330), new Vector2(860, 220));
+        var row = Node(panel, "Stars", Top, at: new Vector2(0, 330), size: new Vector2(860, 220));
         var buttons = new Button[PopupRate.StarCount];
         var images = new Image[PopupRate.StarCount];
         for (int i = 0; i < PopupRate.StarCount; i++)
@@ -67,11 +58,11 @@ public static class PopupRateLayout
             float size = StarSizes[i];
             var at = new Vector2((i - 2) * 168, 20 - StarLift[i]);
             // The hit area is the whole column, so a star is easy to tap; the picture sits inside it.
-            var hit = Node(row.Transform, "btn_Star" + (i + 1), Middle, at, new Vector2(164, 200));
+            var hit = Node(row.Transform, "btn_Star" + (i + 1), Middle, at: at, size: new Vector2(164, 200));
             var face = hit.AddComponent<Image>();
             face.Color = new Color(1, 1, 1, 0.001f);
             buttons[i] = hit.AddComponent<Button>();
-            images[i] = Icon(hit.Transform, "img_Star" + (i + 1), IconKind.StarEmpty, Middle, Vector2.Zero, size);
+            images[i] = Icon(hit.Transform, "img_Star" + (i + 1), IconKind.StarEmpty, Middle, at: Vector2.Zero, size: size);
         }
         (popup.btn_Star1, popup.btn_Star2, popup.btn_Star3, popup.btn_Star4, popup.btn_Star5) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);
         (popup.img_Star1, popup.img_Star2, popup.img_Star3, popup.img_Star4, popup.img_Star5) = (images[0], images[1], images[2], images[3], images[4]);

@@ -28,55 +28,46 @@ public static class PopupWinLayout
         root.AddComponent<RectBox>().Fill();
         root.AddComponent<CanvasGroup>();
         var popup = root.AddComponent<PopupWin>();
-        var dim = Stretch(root.Transform, "Backdrop").AddComponent<Image>();
-        dim.Color = new Color(0.04f, 0.06f, 0.1f, 0.66f);
-
+        PopupBackdrop(root.Transform);
         BuildCounter(root.Transform, popup);
-        var card = Panel(root.Transform, "Panel", Middle, CardAt, CardSize, Color.White, 56);
-        card.ShadowColor = new Color(0.55f, 0.62f, 0.72f);
-        card.ShadowOffset = new Vector2(0, 18);
-        var panel = card.Transform;
-        var header = Panel(panel, "Header", Top, new Vector2(0, -50), new Vector2(720, 140), Orange, 70);
-        header.ShadowColor = OrangeEdge;
-        header.ShadowOffset = new Vector2(0, 12);
-        Title(header.Transform, "Title", "LEVEL COMPLETE", 66, Middle, new Vector2(0, -4), new Vector2(660, 100));
+        var panel = PopupCard(root.Transform, "LEVEL COMPLETE", CardAt, CardSize, headerWidth: 720, titleSize: 66);
 
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 200, y = i == 1 ? 130 : 165;
-            Icon(panel, $"Star{i}", IconKind.Star, Top, new Vector2(x, y), i == 1 ? 200 : 160);
+            Icon(panel, $"Star{i}", IconKind.Star, Top, at: new Vector2(x, y), size: i == 1 ? 200 : 160);
         }
 
-        Label(panel, "Caption", "Gold won", 46, Grey, Top, new Vector2(0, 360), new Vector2(600, 60), bold: false);
-        var won = Node(panel, "GoldWin", Top, new Vector2(0, 420), new Vector2(520, 130));
-        Icon(won.Transform, "Coin", IconKind.Coin, new Vector2(0, 0.5f), new Vector2(0, 0), 120).Box.Pivot = new Vector2(0, 0.5f);
-        popup.txt_GoldWin = Label(won.Transform, "txt_GoldWin", "0", 100, Ink, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(380, 120), align: TextAlign.Left);
+        Label(panel, "Caption", "Gold won", 46, Grey, Top, at: new Vector2(0, 360), size: new Vector2(600, 60), bold: false);
+        var won = Node(panel, "GoldWin", Top, at: new Vector2(0, 420), size: new Vector2(520, 130));
+        Icon(won.Transform, "Coin", IconKind.Coin, new Vector2(0, 0.5f), at: new Vector2(0, 0), size: 120).Box.Pivot = new Vector2(0, 0.5f);
+        popup.txt_GoldWin = Label(won.Transform, "txt_GoldWin", "0", 100, Ink, new Vector2(0, 0.5f), at: new Vector2(140, 0), size: new Vector2(380, 120), align: TextAlign.Left);
         popup.txt_GoldWin.Box.Pivot = new Vector2(0, 0.5f);
 
         BuildGiftBar(panel, popup);
         BuildVideoButton(panel, popup);
 
-        popup.btn_NextLevel = Button(root.Transform, "btn_NextLevel", Middle, ClaimAt, new Vector2(440, 140), Green, GreenEdge, IconKind.Check, "CLAIM", 60);
+        popup.btn_NextLevel = Button(root.Transform, "btn_NextLevel", Middle, at: ClaimAt, size: new Vector2(440, 140), Green, GreenEdge, IconKind.Check, "CLAIM", 60);
         // Last, so the flying coins are drawn over everything else.
-        popup.tf_AdsParent = Node(panel, "tf_AdsParent", Bottom, new Vector2(0, -VideoBottom - VideoHeight / 2), Vector2.Zero).Transform;
-        popup.tf_ClaimParent = Node(root.Transform, "tf_ClaimParent", Middle, ClaimAt, Vector2.Zero).Transform;
+        popup.tf_AdsParent = Node(panel, "tf_AdsParent", Bottom, at: new Vector2(0, -VideoBottom - VideoHeight / 2), size: Vector2.Zero).Transform;
+        popup.tf_ClaimParent = Node(root.Transform, "tf_ClaimParent", Middle, at: ClaimAt, size: Vector2.Zero).Transform;
     }
 
     private static void BuildCounter(Transform root, PopupWin popup)
     {
-        var gold = Panel(root, "TotalGold", TopLeft, new Vector2(40, 56), new Vector2(360, 104), Shade, 52);
-        var coin = Icon(gold.Transform, "tf_EndGold", IconKind.Coin, new Vector2(0, 0.5f), new Vector2(8, 0), 96);
+        var gold = Panel(root, "TotalGold", TopLeft, at: new Vector2(40, 56), size: new Vector2(360, 104), Shade, 52);
+        var coin = Icon(gold.Transform, "tf_EndGold", IconKind.Coin, new Vector2(0, 0.5f), at: new Vector2(8, 0), size: 96);
         coin.Box.Pivot = new Vector2(0, 0.5f);
         popup.tf_EndGold = coin.Transform;
-        popup.txt_TotalGold = Label(gold.Transform, "txt_TotalGold", "0", 56, Color.White, new Vector2(0, 0.5f), new Vector2(118, 0), new Vector2(220, 84), align: TextAlign.Left);
+        popup.txt_TotalGold = Label(gold.Transform, "txt_TotalGold", "0", 56, Color.White, new Vector2(0, 0.5f), at: new Vector2(118, 0), size: new Vector2(220, 84), align: TextAlign.Left);
         popup.txt_TotalGold.Box.Pivot = new Vector2(0, 0.5f);
         popup.txt_TotalGold.ShadowColor = new Color(0, 0, 0, 0.3f);
     }
 
     private static void BuildGiftBar(Transform panel, PopupWin popup)
     {
-        Label(panel, "GiftCaption", "Next outfit", 40, Grey, Top, new Vector2(-60, 575), new Vector2(600, 50), bold: false);
-        var track = Panel(panel, "GiftBar", Top, new Vector2(-60, 630), new Vector2(620, 68), Track, 34);
+        Label(panel, "GiftCaption", "Next outfit", 40, Grey, Top, at: new Vector2(-60, 575), size: new Vector2(600, 50), bold: false);
+        var track = Panel(panel, "GiftBar", Top, at: new Vector2(-60, 630), size: new Vector2(620, 68), Track, 34);
         track.RaycastTarget = false;
         var fill = Stretch(track.Transform, "img_GiftFill", 8, 8, 8, 8).AddComponent<Image>();
         fill.Color = Green;
@@ -85,32 +76,32 @@ public static class PopupWinLayout
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         popup.img_GiftFill = fill;
-        popup.txt_Percent = Title(track.Transform, "txt_Percent", "0%", 42, Middle, Vector2.Zero, new Vector2(300, 60));
+        popup.txt_Percent = Title(track.Transform, "txt_Percent", "0%", 42, Middle, at: Vector2.Zero, size: new Vector2(300, 60));
 
         // A glow and sparkles behind the gift once the bar is full.
-        var effect = Node(panel, "g_Effect", Top, new Vector2(330, 580), new Vector2(170, 170));
-        var glow = Icon(effect.Transform, "Glow", IconKind.Circle, Middle, Vector2.Zero, 170);
+        var effect = Node(panel, "g_Effect", Top, at: new Vector2(330, 580), size: new Vector2(170, 170));
+        var glow = Icon(effect.Transform, "Glow", IconKind.Circle, Middle, at: Vector2.Zero, size: 170);
         glow.Color = new Color(1f, 0.84f, 0.25f, 0.55f);
-        Icon(effect.Transform, "Sparkle0", IconKind.Star, Middle, new Vector2(-70, -62), 50);
-        Icon(effect.Transform, "Sparkle1", IconKind.Star, Middle, new Vector2(74, 54), 40);
+        Icon(effect.Transform, "Sparkle0", IconKind.Star, Middle, at: new Vector2(-70, -62), size: 50);
+        Icon(effect.Transform, "Sparkle1", IconKind.Star, Middle, at: new Vector2(74, 54), size: 40);
         effect.SetActive(false);
         popup.g_Effect = effect;
-        Icon(panel, "Gift", IconKind.Gift, Top, new Vector2(330, 600), 124);
+        Icon(panel, "Gift", IconKind.Gift, Top, at: new Vector2(330, 600), size: 124);
     }
 
     // Video icon, "x2" and the whole amount on a darker pill.
     private static void BuildVideoButton(Transform panel, PopupWin popup)
     {
         var size = new Vector2(660, VideoHeight);
-        var button = Button(panel, "btn_AdsGold", Bottom, new Vector2(0, -VideoBottom), size, Purple, PurpleEdge, IconKind.Video, "x2", 84);
+        var button = Button(panel, "btn_AdsGold", Bottom, at: new Vector2(0, -VideoBottom), size: size, Purple, PurpleEdge, IconKind.Video, "x2", 84);
         var label = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         label.Align = TextAlign.Left;
         label.Box.Fill(190, 0, 300, 0);
-        var pill = Panel(button.Transform, "Amount", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(290, 120), new Color(0.2f, 0.1f, 0.45f, 0.35f), 60);
+        var pill = Panel(button.Transform, "Amount", new Vector2(1, 0.5f), at: new Vector2(-30, 0), size: new Vector2(290, 120), new Color(0.2f, 0.1f, 0.45f, 0.35f), 60);
         pill.Box.Pivot = new Vector2(1, 0.5f);
         pill.RaycastTarget = false;
-        Icon(pill.Transform, "Coin", IconKind.Coin, new Vector2(0, 0.5f), new Vector2(12, 0), 92).Box.Pivot = new Vector2(0, 0.5f);
-        popup.txt_AdsGold = Label(pill.Transform, "txt_AdsGold", "0", 60, Color.White, new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(166, 90), align: TextAlign.Left);
+        Icon(pill.Transform, "Coin", IconKind.Coin, new Vector2(0, 0.5f), at: new Vector2(12, 0), size: 92).Box.Pivot = new Vector2(0, 0.5f);
+        popup.txt_AdsGold = Label(pill.Transform, "txt_AdsGold", "0", 60, Color.White, new Vector2(0, 0.5f), at: new Vector2(112, 0), size: new Vector2(166, 90), align: TextAlign.Left);
         popup.txt_AdsGold.Box.Pivot = new Vector2(0, 0.5f);
         popup.btn_AdsGold = button;
     }

@@ -12,9 +12,9 @@ public static class SaveProblemNoticeLayout
     {
         var go = new GameObject("SaveProblemNotice");
         go.AddComponent<Canvas>().SortOrder = 500;
-        var band = Panel(go.Transform, "Band", Bottom, new Vector2(0, -300), new Vector2(1000, 230), new Color(0.1f, 0.1f, 0.14f, 0.9f), 36);
+        var band = Panel(go.Transform, "Band", Bottom, at: new Vector2(0, -300), size: new Vector2(1000, 230), new Color(0.1f, 0.1f, 0.14f, 0.9f), 36);
         band.RaycastTarget = false;
-        var text = Label(band.Transform, "Text", SaveProblemNotice.Message, 46, Color.White, Middle, Vector2.Zero, new Vector2(920, 190));
+        var text = Label(band.Transform, "Text", SaveProblemNotice.Message, 46, Color.White, Middle, at: Vector2.Zero, size: new Vector2(920, 190));
         text.RaycastTarget = false;
         var notice = go.AddComponent<SaveProblemNotice>();
         notice.g_Panel = band.GameObject;
