@@ -78,8 +78,17 @@ public class SoundClipsTests
     }
 
     [Fact]
-    public void SynthesisIsCachedForTheProcess()
+    public void SynthesisIsCachedForTheProcessSoASecondGameSharesTheFirstsClips()
     {
-        Assert.Same(SoundClips.Shared, SoundClips.Shared);
+        var first = GameFixture.Start(seed: 1);
+        var firstSound = SoundManager.Instance;
+        var second = GameFixture.Start(seed: 2);
+        var secondSound = SoundManager.Instance;
+
+        Assert.NotSame(firstSound, secondSound);
+        Assert.NotNull(firstSound.m_BGMTheme);
+        Assert.Same(firstSound.m_BGMTheme, secondSound.m_BGMTheme);
+        Assert.Same(firstSound.m_ButtonClick, secondSound.m_ButtonClick);
+        Assert.NotSame(first.World, second.World);
     }
 }
