@@ -6,10 +6,10 @@ namespace Quarrytide.Game.Content.Level;
 /// that changes colour get a material of their own.</summary>
 public static class LevelLook
 {
-    public static readonly Material TileA = new("TileA", Color.FromHex("#FFF1D8"));
-    public static readonly Material TileB = new("TileB", Color.FromHex("#FAE6C4"));
-    public static readonly Material Plane = new("TrackPlane", Color.FromHex("#FCEBCF"));
-    public static readonly Material NarrowTile = new("NarrowTile", Color.FromHex("#F9D4CC"));
+    public static readonly Material TileA = new("TileA", Color.FromHex("#FCEACB"));
+    public static readonly Material TileB = new("TileB", Color.FromHex("#F6DDB6"));
+    public static readonly Material Plane = new("TrackPlane", Color.FromHex("#F9E4C2"));
+    public static readonly Material NarrowTile = new("NarrowTile", Color.FromHex("#F8D2C4"));
     public static readonly Material Groove = new("SawGroove", Color.FromHex("#5D4037"));
     public static readonly Material Blade = new("SawBlade", Color.FromHex("#CFD8DC"));
     public static readonly Material BladeHub = new("SawHub", Color.FromHex("#455A64"));
