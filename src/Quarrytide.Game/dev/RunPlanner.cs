@@ -18,6 +18,8 @@ public sealed class RunPlanner
     public const float SteerDeadband = 0.15f;
     /// <summary>Extra room kept between the hose and a blade's cutting volume, across and along the track.</summary>
     public const float MarginX = 0.4f, MarginZ = 0.25f;
+    /// <summary>How fast a sideways step's shift of the whole hose is taken to die away, per frame of the plan.</summary>
+    public const float ShiftFadePerFrame = 1f / 60f;
     public const float SegmentHalfWidth = 0.13f, SegmentHalfHeight = 0.14f;
     /// <summary>Saws further ahead than this, or further behind the hose's end, are not played forward.</summary>
     public const float SawRange = 24f;
@@ -147,11 +149,19 @@ public sealed class RunPlanner
         return Loss(waitFrames);
     }
 
+    /// <summary>As <see cref="LossRunning"/>, steering to targetX until the runner has come thenAfter along the
+    /// track, then to thenX: a pickup taken on the way to a lane clear of the blade beyond it.</summary>
+    public int LossRunningThen(float x, float targetX, float thenAfter, float thenX)
+    {
+        PlanPath(x, targetX, 0, thenAfter, thenX);
+        return Loss(0);
+    }
+
     /// <summary>Plays the runner's steps forward as the pilot's keys would make them: standing for waitFrames
     /// (the pad let go), then holding Left or Right towards targetX until within the deadband, each step the
     /// one the runner's own code takes for what the pad reads.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
-    public void PlanPath(float x, float targetX, int waitFrames = 0)
+    public void PlanPath(float x, float targetX, int waitFrames = 0, float thenAfter = float.MaxValue, float thenX = 0f)
     {
         var ramp = _ramp;
         float advance = 0f;
@@ -160,7 +170,7 @@ public sealed class RunPlanner
             if (k < waitFrames) ramp.Reset();
             else
             {
-                float dx = targetX - x;
+                float dx = (advance >= thenAfter ? thenX : targetX) - x;
                 int direction = dx > SteerDeadband ? 1 : dx < -SteerDeadband ? -1 : 0;
                 var step = Character.RunStep(ramp.Step(direction, _frameSeconds) * _keySteer, _gravityY, _frameSeconds);
                 x += step.X;
@@ -230,7 +240,8 @@ public sealed class RunPlanner
                     // A sideways step moves the whole hose at once and its springs then swing it back onto the
                     // runner's trail: the segment is somewhere between the two.
                     float trail = TrailX(_runnerZ + _segOffsetZ[i] + advance, k, wait);
-                    float now = _pathX[k] + _segX[i] - _runnerX;
+                    // The springs take the hose back onto the trail within a second or so: the shift of now fades.
+                    float now = trail + (_pathX[k] + _segX[i] - _runnerX - trail) * MathF.Max(0f, 1f - k * ShiftFadePerFrame);
                     float lo = MathF.Min(trail, now), hi = MathF.Max(trail, now);
                     float reach = half.X + SegmentHalfWidth + MarginX;
                     if (lo > c.X + reach || hi < c.X - reach) continue;

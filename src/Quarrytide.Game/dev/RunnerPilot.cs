@@ -35,6 +35,8 @@ public sealed class RunnerPilot
     private readonly TrackEdges _edges = new();
     private int _waited, _committed;
     private int _dodgeFrames;
+    // How far ahead the key or pickup wanted lies; MaxValue when none is.
+    private float _wantedAhead = float.MaxValue;
     private float _dodge;
 
     /// <summary>Takes the pickups, keys, saws and track of a newly built level.</summary>
@@ -113,6 +115,10 @@ public sealed class RunnerPilot
         }
         int best = _planner.LossRunning(at.X, wanted);
         if (best == 0) { _waited = 0; return true; }
+        // The blade may stand beyond what is wanted: take it, then make for a clean lane.
+        if (_wantedAhead < float.MaxValue)
+            for (int i = 0; i < Lanes.Length; i++)
+                if (_planner.LossRunningThen(at.X, wanted, _wantedAhead + 0.5f, Lanes[i] * edge) == 0) { _waited = 0; return true; }
         int bestCut = _planner.FirstCutFrame;
         for (int i = 0; i < Lanes.Length; i++)
         {
@@ -165,6 +171,7 @@ public sealed class RunnerPilot
     private float Wanted(float x, float z, float edge)
     {
         float target = 0f, best = float.MaxValue;
+        _wantedAhead = float.MaxValue;
         for (int i = 0; i < _keys.Count; i++)
         {
             var k = _keys[i];
@@ -173,6 +180,7 @@ public sealed class RunnerPilot
             float ahead = pos.Z - z;
             if (ahead < 0.3f || ahead > LookAhead || !Reachable(x, pos.X, ahead, edge)) continue;
             // A key is worth more than any pickup.
+            _wantedAhead = ahead;
             return pos.X;
         }
         for (int i = 0; i < _pickups.Count; i++)
@@ -183,6 +191,7 @@ public sealed class RunnerPilot
             float ahead = pos.Z - z;
             if (ahead < 0.3f || ahead > LookAhead || ahead >= best || !Reachable(x, pos.X, ahead, edge)) continue;
             best = ahead;
+            _wantedAhead = ahead;
             target = pos.X;
         }
         return target;

@@ -33,9 +33,9 @@ public static class LevelCatalogue
         {
             Plane(p, 0, 4.5f);
             // The key at the head of a lane: once past the blade the hose keeps the player to that side.
-            Key(p, -2, 2.5f);
-            PickupLine(p, -2, 6, -2, 22, 5, 2);
-            PickupLine(p, 2, 6, 2, 22, 5, 3);
+            Key(p, -2, 5f);
+            PickupLine(p, -2, 8, -2, 22, 4, 2);
+            PickupLine(p, 2, 8, 2, 22, 4, 3);
             SawKit.Static(p, 0, 14);
         }),
         Normal("SweepGate", p =>                    // 3: a blade sweeping across
