@@ -45,6 +45,22 @@ public sealed class RunnerMovementTests
         Assert.True(moved.Z < 0.2049f);
     }
 
+    [Theory]
+    [InlineData(0.1, 0.05, 0.4)]  // a tap nudges
+    [InlineData(0.35, 1.2, 2.3)]  // a short hold turns, and stays on the track
+    public void AKeyHeldForAMomentMovesTheRunnerByARampNotAJump(double seconds, float least, float most)
+    {
+        var f = RunnerFixture.Start();
+        f.Held.Add(Key.Space);
+        f.Step(3);
+        float x0 = f.Runner.Transform.Position.X;
+        f.Held.Add(Key.Right);
+        f.StepSeconds(seconds);
+        f.Held.Remove(Key.Right);
+        f.Step();
+        Assert.InRange(f.Runner.Transform.Position.X - x0, least, most);
+    }
+
     [Fact]
     public void LettingGoMidRunStopsFromTheNextFrameButThatFrameStillMoves()
     {
