@@ -71,7 +71,7 @@ public sealed class Autoplayer
             }
             return;
         }
-        _pilot.Drive(input, runner!);
+        _pilot.Drive(input, runner!, Hud(world)?.m_TouchTrackPad);
     }
 
     // Leaves each popup its row says to leave at once, by the row's button, once per popup: the gold of a
