@@ -52,5 +52,6 @@ public sealed class CharacterController : Behaviour
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(World).AddController(this);
+    protected internal override void OnPresenceChanged() => PhysicsWorld.Of(World).OwnersChanged();
     protected internal override void OnDisable() => PhysicsWorld.Of(World).RemoveController(this);
 }

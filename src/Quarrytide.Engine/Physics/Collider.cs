@@ -17,6 +17,7 @@ public abstract class Collider : Behaviour
     private Behaviour? _owner;
     private long _ownerVersion = -1;
     private long _ownerEpoch = -1;
+    private PhysicsWorld? _physics;
 
     /// <summary>Centre of the volume in the object's local space.</summary>
     public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
@@ -37,12 +38,12 @@ public abstract class Collider : Behaviour
         shape = _shape;
     }
 
-    /// <summary><see cref="PhysicsWorld.AttachedBody"/>, kept until the hierarchy above moves or anything in the world changes.</summary>
+    /// <summary><see cref="PhysicsWorld.AttachedBody"/>, kept until the hierarchy above or any body or controller changes.</summary>
     internal Behaviour? CachedOwner()
     {
         var t = Transform;
         if (t.IsDirty) _ = t.LocalToWorldMatrix; // a clean matrix is what makes its version news of a new parent
-        long changes = World.ChangeVersion;
+        long changes = (_physics ??= PhysicsWorld.Of(World)).OwnerVersion;
         if (_ownerVersion != t.Version || _ownerEpoch != changes)
         {
             _owner = PhysicsWorld.AttachedBody(this);
@@ -63,6 +64,6 @@ public abstract class Collider : Behaviour
 
     internal abstract void BuildShape(out ColliderShape shape);
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(World).AddCollider(this);
+    protected internal override void OnEnable() => (_physics ??= PhysicsWorld.Of(World)).AddCollider(this);
     protected internal override void OnDisable() => PhysicsWorld.Of(World).RemoveCollider(this);
 }

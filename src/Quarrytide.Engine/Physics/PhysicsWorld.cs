@@ -52,12 +52,21 @@ public sealed class PhysicsWorld : IFrameSystem
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_ignoreMask[layerA] & (1u << layerB)) != 0;
 
+    /// <summary>
+    /// Goes up whenever a body or controller comes, goes, is toggled or destroyed, so a collider's body, found
+    /// by walking up from it, is kept until then. Kept apart from the world's change counter, which every UI
+    /// value moves: most frames would then make every collider of a long hose look its body up again.
+    /// </summary>
+    internal long OwnerVersion { get; private set; }
+
+    internal void OwnersChanged() => OwnerVersion++;
+
     internal void AddCollider(Collider c) => Add(_colliders, c, ref c.SlotIndex);
     internal void RemoveCollider(Collider c) => Remove(_colliders, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i);
-    internal void AddBody(Rigidbody b) { Add(_bodies, b, ref b.SlotIndex); }
-    internal void RemoveBody(Rigidbody b) { Remove(_bodies, b, ref b.SlotIndex, static (x, i) => x.SlotIndex = i); }
-    internal void AddController(CharacterController c) { Add(_controllers, c, ref c.SlotIndex); }
-    internal void RemoveController(CharacterController c) { Remove(_controllers, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i); }
+    internal void AddBody(Rigidbody b) { OwnersChanged(); Add(_bodies, b, ref b.SlotIndex); }
+    internal void RemoveBody(Rigidbody b) { OwnersChanged(); Remove(_bodies, b, ref b.SlotIndex, static (x, i) => x.SlotIndex = i); }
+    internal void AddController(CharacterController c) { OwnersChanged(); Add(_controllers, c, ref c.SlotIndex); }
+    internal void RemoveController(CharacterController c) { OwnersChanged(); Remove(_controllers, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i); }
 
     private static void Add<T>(List<T> list, T item, ref int slot)
     {

@@ -18,5 +18,6 @@ public sealed class Rigidbody : Behaviour
     public bool IsGrounded { get; internal set; }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(World).AddBody(this);
+    protected internal override void OnPresenceChanged() => PhysicsWorld.Of(World).OwnersChanged();
     protected internal override void OnDisable() => PhysicsWorld.Of(World).RemoveBody(this);
 }

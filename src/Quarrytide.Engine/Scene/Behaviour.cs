@@ -21,6 +21,7 @@ public abstract class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             MarkChanged();
+            OnPresenceChanged();
             if (IsDestroyed || !Awoken) return;
             if (value && GameObject.ActiveInHierarchy) RunEnable();
             else if (!value) RunDisable();
@@ -48,6 +49,9 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     /// <summary>When the app quits.</summary>
     protected internal virtual void OnApplicationQuit() { }
+    /// <summary>When the component is added, its <see cref="Enabled"/> flips or it is destroyed, awake or not: for the
+    /// systems that find components of their own kind by walking the hierarchy.</summary>
+    protected internal virtual void OnPresenceChanged() { }
     /// <summary>When a trigger volume starts touching one of this object's colliders.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
 
@@ -91,5 +95,6 @@ public abstract class Behaviour : Component
         World.Routines.StopAll(this);
         if (Awoken) OnDestroy();
         IsDestroyed = true;
+        OnPresenceChanged();
     }
 }

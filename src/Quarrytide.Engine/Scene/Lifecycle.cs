@@ -54,6 +54,7 @@ public sealed class Lifecycle
         c.CreationSequence = ++_sequence;
         _world.MarkChanged();
         if (c is not Behaviour b) return;
+        b.OnPresenceChanged();
         _pendingInsert.Add(b);
         if (_buildStack.Count > 0) { _buildStack[^1].Add(b); return; }
         if (!b.GameObject.ActiveInHierarchy) return;

@@ -93,6 +93,30 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void AColliderFindsItsBodyAgainWhenABodyAboveItComesOrGoesOrIsToggled()
+    {
+        var top = new GameObject(_world, "Top");
+        var topBody = top.AddComponent<Rigidbody>();
+        topBody.IsKinematic = true;
+        var middle = new GameObject(_world, "Middle", top.Transform);
+        var leaf = new GameObject(_world, "Leaf", middle.Transform);
+        var box = leaf.AddComponent<BoxCollider>();
+        _host.Step();
+        Assert.Same(topBody, box.CachedOwner());
+
+        var middleBody = middle.AddComponent<Rigidbody>(); // nothing above the collider moved
+        middleBody.IsKinematic = true;
+        Assert.Same(middleBody, box.CachedOwner());
+        middleBody.Enabled = false;
+        Assert.Same(topBody, box.CachedOwner());
+        middleBody.Enabled = true;
+        GameObject.DestroyImmediate(middleBody);
+        Assert.Same(topBody, box.CachedOwner());
+        topBody.Enabled = false;
+        Assert.Null(box.CachedOwner());
+    }
+
+    [Fact]
     public void DisabledTriggerReportsNothingAndReportsAgainOnceEnabled()
     {
         var gate = Trigger("Gate", new Vector3(0, 1, 0), 2f);
