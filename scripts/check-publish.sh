@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Publishes the README's quickest start (a composite build) and then every archive in the same checkout,
 # so the two kinds of build must not mix; starts the composite build and the Linux archive headless for
-# 10 frames, checks the macOS bundle's structure and Info.plist, and runs the Windows build under Wine
-# (scripts/wine-check.sh; its window picture goes to WINE_SHOT, default out/wine-frame200.png).
+# 10 frames, runs the one-copy and install checks on the Linux archive, checks the macOS bundle's
+# structure and Info.plist, and runs the Windows build under Wine (scripts/wine-check.sh; its window
+# picture goes to WINE_SHOT, default out/wine-frame200.png).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 tmp="$(mktemp -d)"
@@ -34,6 +35,8 @@ for size in 16 32 48 64 128 256 512; do
 done
 (cd "$tmp" && ran_frames linux "$linux/quarrytide")
 echo "check-publish: the composite build and the published linux-x64 build ran 10 frames"
+scripts/single-copy-check.sh "$linux/quarrytide"
+scripts/install-check.sh "$tmp/publish/quarrytide-linux-x64.tar.gz"
 
 if [ -f "$tmp/publish/quarrytide-osx-arm64.tar.gz" ]; then
     mac="$tmp/publish/quarrytide-osx-arm64.tar.gz"

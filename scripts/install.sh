@@ -52,9 +52,15 @@ remove_recorded() {
             d) folders+=("$path") ;;
         esac
     done < "$record"
-    local i
+    local i dir
     for ((i = ${#folders[@]} - 1; i >= 0; i--)); do
-        [ -d "${folders[i]}" ] && [ ! -L "${folders[i]}" ] && rmdir -- "${folders[i]}" 2>/dev/null || true
+        dir="${folders[i]}"
+        [ -d "$dir" ] && [ ! -L "$dir" ] || continue
+        # a folder we made holding only the menu caches the refresh wrote: those go with it
+        for cache in icon-theme.cache mimeinfo.cache; do
+            [ -f "$dir/$cache" ] && [ "$(find "$dir" -mindepth 1 -maxdepth 1 | wc -l)" = 1 ] && rm -f -- "$dir/$cache"
+        done
+        rmdir -- "$dir" 2>/dev/null || true
     done
 }
 
@@ -114,11 +120,10 @@ put_file() { # SOURCE TARGET [MODE]
 }
 
 make_folder "$lib_dir"
-(cd "$src" && find . -mindepth 1 -type d -print0) | while IFS= read -r -d '' d; do make_folder "$lib_dir/${d#./}"; done
-(cd "$src" && find . -type f -print0) | while IFS= read -r -d '' f; do
-    mode=644; [ -x "$src/$f" ] && mode=755
-    put_file "$src/$f" "$lib_dir/${f#./}" "$mode"
-done
+# the program's folder was just made by us, so nothing in it can be a link yet: copy it whole, then record it
+cp -R -- "$src/." "$lib_dir/"
+(cd "$lib_dir" && find . -mindepth 1 -type d -print0) | while IFS= read -r -d '' d; do note d "$lib_dir/${d#./}"; done
+(cd "$lib_dir" && find . -type f -print0) | while IFS= read -r -d '' f; do note f "$lib_dir/${f#./}"; done
 
 # the launcher: a wrapper, not a symlink, so the program always finds its assets beside itself
 quoted_lib="'${lib_dir//\'/\'\\\'\'}'"
