@@ -35,7 +35,9 @@ string dataFolder = DataFolder.Resolve(options.DataDir);
 using var folderLock = options.Replay == null ? DataFolderLock.TryTake(dataFolder) : null;
 if (folderLock is { HeldElsewhere: true })
 {
-    Console.Error.WriteLine($"quarrytide: the game is already running with the data folder {LogText.Escape(dataFolder)}; close that copy first (or give this one another --data-dir)");
+    string line = $"quarrytide: the game is already running with the data folder {LogText.Escape(dataFolder)}; close that copy first (or give this one another --data-dir)";
+    Console.Error.WriteLine(line);
+    WindowsConsole.TellIfNoConsole(line);
     return StartChecks.AlreadyRunningExitCode;
 }
 string stateFolder = StateFolder.Resolve(options.DataDir);
