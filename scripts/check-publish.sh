@@ -59,6 +59,15 @@ with open(icon, "rb") as f:
     assert f.read(4) == b"icns", icon
 for f in ["libraylib.dylib", "quarrytide.dll", "assets/data/characters.json", "assets/fonts/DejaVuSans.ttf"]:
     assert os.path.exists(os.path.join(app, "Contents", "MacOS", f)), f
+# Apple silicon runs no native code without a signature (ad hoc will do): every Mach-O must carry one
+import glob, struct
+for f in [program] + glob.glob(os.path.join(app, "Contents", "MacOS", "*.dylib")):
+    d = open(f, "rb").read()
+    assert struct.unpack_from("<I", d, 0)[0] == 0xFEEDFACF, f + " is not a 64-bit Mach-O"
+    at, commands = 32, []
+    for _ in range(struct.unpack_from("<I", d, 16)[0]):
+        cmd, size = struct.unpack_from("<II", d, at); commands.append(cmd); at += size
+    assert 0x1D in commands, f + " carries no code signature"
 PY
     echo "check-publish: the macOS bundle holds its program, icon and Info.plist (version $version)"
 fi
