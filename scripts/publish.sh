@@ -8,6 +8,8 @@
 #   macOS:   Quarrytide.app (Info.plist, Contents/MacOS, the .icns), in a tar.gz that keeps the executable bits
 set -euo pipefail
 cd "$(dirname "$0")/.."
+. scripts/need.sh
+need zip zip
 root="$(pwd)"
 out="${1:-out/publish}"
 mkdir -p "$out"
