@@ -6,7 +6,7 @@ namespace Quarrytide.Engine;
 /// The steering pad. It counts as pressed while a press that started on it is held; "Mouse X" is
 /// then the pointer's horizontal movement of this step divided by <see cref="PixelsPerUnit"/>, so a
 /// drag of 20 reference units in one step reads 1 (about what a mouse axis gives), and 0 otherwise.
-/// Keys: Space or Up hold the pad; Left and Right, while it is held, steer with a steady value.
+/// Keys (see <see cref="KeyBindings"/>): the run key or Up holds the pad; the steering keys, while it is held, steer with a steady value.
 /// A gamepad: A (or the right trigger) holds it, the left stick steers in proportion, full tilt as a key.
 /// </summary>
 public sealed class TouchTrackPad : TouchControl
@@ -27,15 +27,18 @@ public sealed class TouchTrackPad : TouchControl
     public override void OnPointerUp(Vector2 position, bool inside) { _pointerHeld = false; _dragX = 0; }
     public override void OnPointerCancel() { _pointerHeld = false; _dragX = 0; }
 
+    private KeyBindings? _bindings;
+
     internal override void WriteAxes(InputState input)
     {
-        IsPressed = _pointerHeld || input.IsHeld(Key.Space) || input.IsHeld(Key.Up) || input.IsHeld(Key.PadA);
+        var keys = _bindings ??= KeyBindings.Of(World);
+        IsPressed = _pointerHeld || keys.IsHeld(input, InputAction.Run) || input.IsHeld(Key.PadA);
         float value = 0f;
         if (IsPressed)
         {
             value = _dragX / PixelsPerUnit;
-            if (input.IsHeld(Key.Right)) value += KeySteer;
-            if (input.IsHeld(Key.Left)) value -= KeySteer;
+            if (keys.IsHeld(input, InputAction.SteerRight)) value += KeySteer;
+            if (keys.IsHeld(input, InputAction.SteerLeft)) value -= KeySteer;
             value += input.LeftStick.X * KeySteer;
         }
         _dragX = 0;
