@@ -26,7 +26,7 @@ public static class OptionsTexts
 
     public const string ControlsTitle = "CONTROLS";
     public const string ControlsNote = "Pick a control, then press its new key";
-    public const string ResetToDefaults = "Reset to defaults";
+    public const string ResetToDefaults = "RESET TO DEFAULTS";
     public const string PressAKey = "Press a key...";
     public const string KeysReset = "The default keys are back";
     public const string KeyKept = "That key is kept for the menus";
