@@ -15,11 +15,22 @@ public class AutoplayRunTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(6)]
-    public void AHeadlessAutoplayRunWinsEveryLevelInARow(int levels)
+    public void AHeadlessAutoplayRunWinsEveryLevelInARow(int levels) => WinsInARow(levels, null);
+
+    [Fact]
+    public void TheBuiltInPlayerPressesThePlayersOwnKeys() =>
+        WinsInARow(3, "{\"Run\": \"W\", \"SteerLeft\": \"Q\", \"SteerRight\": \"E\", \"AimLeft\": \"J\", \"AimRight\": \"L\"}");
+
+    private static void WinsInARow(int levels, string? controls)
     {
         using var folder = new TempFolder();
         string report = Path.Combine(folder.Path, "report.json");
         var options = new GameOptions { Headless = true, Autoplay = true, Levels = levels, Report = report, DataDir = folder.Path };
+        if (controls != null)
+        {
+            Assert.Equal(Quarrytide.Engine.Key.W, Quarrytide.Engine.KeyBindings.Parse(controls)[Quarrytide.Engine.InputAction.Run]);
+            File.WriteAllText(Path.Combine(folder.Path, "controls.json"), controls);
+        }
 
         Assert.Equal(0, HeadlessRun.Run(options, TextWriter.Null));
 
