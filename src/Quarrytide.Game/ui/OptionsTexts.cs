@@ -27,7 +27,9 @@ public static class OptionsTexts
     public const string ControlsTitle = "CONTROLS";
     public const string ControlsNote = "Pick a control, then press its new key";
     public const string ResetToDefaults = "RESET TO DEFAULTS";
-    public const string PressAKey = "Press a key...";
+    /// <summary>On a key button while it waits for the new key.</summary>
+    public const string Waiting = "...";
+    public const string StepDown = "-", StepUp = "+";
     public const string KeysReset = "The default keys are back";
     public const string KeyKept = "That key is kept for the menus";
 

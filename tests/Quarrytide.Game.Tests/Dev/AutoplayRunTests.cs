@@ -1,9 +1,9 @@
 using System.Text.Json;
+using Quarrytide.Engine;
 using Quarrytide.Game.Data;
 using Quarrytide.Game.Profile;
 using Quarrytide.Game.Runner;
 using Quarrytide.Game.Tests.TestSupport;
-
 
 namespace Quarrytide.Game.Tests.Dev;
 
@@ -28,7 +28,7 @@ public class AutoplayRunTests
         var options = new GameOptions { Headless = true, Autoplay = true, Levels = levels, Report = report, DataDir = folder.Path };
         if (controls != null)
         {
-            Assert.Equal(Quarrytide.Engine.Key.W, Quarrytide.Engine.KeyBindings.Parse(controls)[Quarrytide.Engine.InputAction.Run]);
+            Assert.Equal(Key.W, KeyBindings.Parse(controls)[InputAction.Run]);
             File.WriteAllText(Path.Combine(folder.Path, "controls.json"), controls);
         }
 

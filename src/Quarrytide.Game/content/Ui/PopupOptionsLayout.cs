@@ -70,14 +70,14 @@ public static class PopupOptionsLayout
     private static VolumeSlider Slider(Transform panel, string name, string label, float y)
     {
         RowLabel(panel, name + "Label", label, y, 230);
-        var down = Button(panel, "btn_" + name + "Down", TopLeft, new Vector2(300, y), StepButton, Blue, BlueEdge, label: "-", fontSize: 70);
+        var down = Button(panel, "btn_" + name + "Down", TopLeft, new Vector2(300, y), StepButton, Blue, BlueEdge, label: OptionsTexts.StepDown, fontSize: 70);
         var bar = Panel(panel, "m_" + name + "Slider", TopLeft, new Vector2(430, y + 25), new Vector2(260, 60), new Color(0.86f, 0.89f, 0.93f), 30);
         var fill = Panel(bar.Transform, "img_Fill", TopLeft, Vector2.Zero, new Vector2(260, 60), Green, 30);
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
-        var value = Title(bar.Transform, "txt_Value", "100", 44, Middle, Vector2.Zero, new Vector2(240, 56));
+        var value = Title(bar.Transform, "txt_Value", "", 44, Middle, Vector2.Zero, new Vector2(240, 56));
         value.OutlineWidth = 2.5f;
-        var up = Button(panel, "btn_" + name + "Up", TopLeft, new Vector2(710, y), StepButton, Blue, BlueEdge, label: "+", fontSize: 70);
+        var up = Button(panel, "btn_" + name + "Up", TopLeft, new Vector2(710, y), StepButton, Blue, BlueEdge, label: OptionsTexts.StepUp, fontSize: 70);
         CentreLabel(down);
         CentreLabel(up);
         var slider = bar.AddComponent<VolumeSlider>();

@@ -126,7 +126,7 @@ public class PopupControls : UICanvas
         {
             if (txt_Keys[i] == null) continue;
             var action = (InputAction)i;
-            txt_Keys[i].Value = _capturing == action ? "..." : OptionsTexts.KeyName(bindings[action]);
+            txt_Keys[i].Value = _capturing == action ? OptionsTexts.Waiting : OptionsTexts.KeyName(bindings[action]);
         }
     }
 
