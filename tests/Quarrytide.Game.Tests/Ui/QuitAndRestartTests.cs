@@ -64,6 +64,41 @@ public class QuitAndRestartTests
         Assert.True(hud.btn_Replay.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void NoToTheRunsRestartDoesNotBringBackAPauseMenuClosedEarlier()
+    {
+        var ui = Running();
+        ui.Tap(Key.P);
+        ui.Tap(Key.P); // paused and resumed: the menu stays behind, hidden
+        ui.StepSeconds(0.5);
+        var hud = ui.Hud;
+        hud.btn_Replay!.GameObject.SetActive(true);
+        hud.btn_Replay.Press();
+        ui.Step();
+        Assert.IsType<PopupConfirm>(ui.Gui.TopOpenPopup());
+        ui.Tap(Key.Escape);
+        ui.StepSeconds(0.5);
+        Assert.Null(ui.Gui.TopOpenPopup());
+        Assert.Equal(1f, ui.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void ClosingTheOptionsOnTheStartScreenBringsBackNoShopClosedEarlier()
+    {
+        var ui = UiGame.Start();
+        ui.Hud.btn_Outfit!.Press();
+        ui.StepSeconds(0.5);
+        ui.Tap(Key.Escape);
+        ui.StepSeconds(0.5);
+        Assert.Null(ui.Gui.TopOpenPopup());
+        ui.Hud.btn_Options!.Press();
+        ui.StepSeconds(0.5);
+        Assert.IsType<PopupOptions>(ui.Gui.TopOpenPopup());
+        ui.Tap(Key.Escape);
+        ui.StepSeconds(0.5);
+        Assert.Null(ui.Gui.TopOpenPopup());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -37,8 +37,11 @@ public class PopupConfirm : UICanvas
         if (txt_Note != null) txt_Note.Value = note;
     }
 
+    private readonly PopupReturn _return = new();
+
     public override void Setup()
     {
+        _return.Opening(this);
         if (_holding) return;
         _holding = true;
         _timeScaleBefore = World.Time.TimeScale;
@@ -46,6 +49,12 @@ public class PopupConfirm : UICanvas
     }
 
     public override void OnBack() => No();
+
+    public override void OnClose()
+    {
+        _return.Closing(this);
+        base.OnClose();
+    }
 
     public void No()
     {
@@ -61,9 +70,8 @@ public class PopupConfirm : UICanvas
         _onYes = null;
         Release();
         // what YES does replaces the screen beneath: it is not brought back first
-        IsOpenPrevious = false;
+        _return.Forget();
         OnClose();
-        IsOpenPrevious = true;
         action?.Invoke();
     }
 

@@ -36,8 +36,11 @@ public class PopupControls : UICanvas
         gui.AddClickEvent(btn_Reset, ResetToDefaults);
     }
 
+    private readonly PopupReturn _return = new();
+
     public override void Setup()
     {
+        _return.Opening(this);
         _capturing = null;
         ShowMessage(OptionsTexts.ControlsNote);
         ShowKeys();
@@ -75,6 +78,12 @@ public class PopupControls : UICanvas
             return;
         }
         base.OnBack();
+    }
+
+    public override void OnClose()
+    {
+        _return.Closing(this);
+        base.OnClose();
     }
 
     protected override void Update()

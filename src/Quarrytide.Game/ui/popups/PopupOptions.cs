@@ -28,7 +28,19 @@ public class PopupOptions : UICanvas
         gui.AddClickEvent(btn_Controls, () => PopupCaller.OpenControls());
     }
 
-    public override void Setup() => Refresh();
+    private readonly PopupReturn _return = new();
+
+    public override void Setup()
+    {
+        _return.Opening(this);
+        Refresh();
+    }
+
+    public override void OnClose()
+    {
+        _return.Closing(this);
+        base.OnClose();
+    }
 
     public void ToggleDisplay() { PlayerOptions.SetFullScreen(World, !PlayerOptions.IsFullScreen(World)); Refresh(); }
     public void ToggleReducedMotion() { PlayerOptions.SetReducedMotion(World, !PlayerOptions.IsReducedMotion(World)); Refresh(); }
