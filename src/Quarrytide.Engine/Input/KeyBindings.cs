@@ -53,22 +53,20 @@ public sealed class KeyBindings
         return null;
     }
 
-    public enum BindResult { Bound, Unchanged, Taken, Reserved }
-
     /// <summary>Binds the key unless another control has it (<paramref name="holder"/> says which) or it cannot be bound.</summary>
-    public BindResult TryBind(InputAction action, Key key, out InputAction holder)
+    public KeyBindResult TryBind(InputAction action, Key key, out InputAction holder)
     {
         holder = action;
-        if (!CanBind(key)) return BindResult.Reserved;
-        if (_keys[(int)action] == key) return BindResult.Unchanged;
+        if (!CanBind(key)) return KeyBindResult.Reserved;
+        if (_keys[(int)action] == key) return KeyBindResult.Unchanged;
         if (ActionOn(key) is { } other)
         {
             holder = other;
-            return BindResult.Taken;
+            return KeyBindResult.Taken;
         }
         _keys[(int)action] = key;
         Changes++;
-        return BindResult.Bound;
+        return KeyBindResult.Bound;
     }
 
     public void ResetToDefaults()

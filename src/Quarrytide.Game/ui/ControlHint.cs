@@ -8,10 +8,8 @@ namespace Quarrytide.Game.Ui;
 /// </summary>
 public sealed class ControlHint : Behaviour
 {
-    public enum Place { StartScreen, Track }
-
     public Text? txt_Hint;
-    public Place m_Place;
+    public ControlHintPlace m_Place;
 
     private InputDevice? _device;
     private int _keysChanges = -1;
@@ -27,6 +25,6 @@ public sealed class ControlHint : Behaviour
         if (device == _device && keys.Changes == _keysChanges) return;
         _device = device;
         _keysChanges = keys.Changes;
-        txt_Hint.Value = m_Place == Place.StartScreen ? OptionsTexts.StartHint(device, keys) : OptionsTexts.TrackHint(device, keys);
+        txt_Hint.Value = m_Place == ControlHintPlace.StartScreen ? OptionsTexts.StartHint(device, keys) : OptionsTexts.TrackHint(device, keys);
     }
 }

@@ -5,8 +5,9 @@ using Quarrytide.Engine;
 namespace Quarrytide.Game.Ui;
 
 /// <summary>
-/// A volume bar, 0 to 100: pressed or dragged with the pointer it takes the value under it; its minus and
-/// plus buttons (the keyboard's and gamepad's way) step it by <see cref="Step"/>. Shows the value as a fill and a number.
+/// A volume bar, 0 to 100: pressed or dragged with the pointer it shows the value under it and takes it
+/// when let go (each change is a save of the settings); its minus and plus buttons (the keyboard's and
+/// gamepad's way) step it by <see cref="Step"/>. Shows the value as a fill and a number.
 /// </summary>
 public sealed class VolumeSlider : Behaviour, IUiPointerHandler
 {
@@ -16,10 +17,12 @@ public sealed class VolumeSlider : Behaviour, IUiPointerHandler
     public Text? txt_Value;
     public Button? btn_Down, btn_Up;
 
-    /// <summary>The player moved the bar: the new value.</summary>
+    /// <summary>The player set the bar to a new value.</summary>
     public event Action<int>? Changed;
 
+    /// <summary>The value shown.</summary>
     public int Value { get; private set; } = Max;
+    private int _taken = Max;
 
     protected override void Awake()
     {
@@ -32,6 +35,12 @@ public sealed class VolumeSlider : Behaviour, IUiPointerHandler
     /// <summary>Shows a value without telling anyone (the stored one, when the screen opens).</summary>
     public void Show(int value)
     {
+        _taken = Math.Clamp(value, 0, Max);
+        Display(_taken);
+    }
+
+    private void Display(int value)
+    {
         Value = Math.Clamp(value, 0, Max);
         if (img_Fill != null) img_Fill.FillAmount = Value / (float)Max;
         if (txt_Value != null) txt_Value.Value = Value.ToString(CultureInfo.InvariantCulture);
@@ -40,9 +49,10 @@ public sealed class VolumeSlider : Behaviour, IUiPointerHandler
     public void Set(int value)
     {
         value = Math.Clamp(value, 0, Max);
-        if (value == Value) return;
-        Show(value);
-        Changed?.Invoke(Value);
+        Display(value);
+        if (value == _taken) return;
+        _taken = value;
+        Changed?.Invoke(value);
     }
 
     // Off the step grid (a drag left 47), a step first lands on the grid.
@@ -58,8 +68,8 @@ public sealed class VolumeSlider : Behaviour, IUiPointerHandler
         return (int)MathF.Round(Math.Clamp((position.X - r.X) / r.Width, 0f, 1f) * Max);
     }
 
-    public void OnPointerDown(Vector2 position) => Set(ValueAt(position));
-    public void OnPointerDrag(Vector2 position, Vector2 delta, bool inside) => Set(ValueAt(position));
-    public void OnPointerUp(Vector2 position, bool inside) { }
-    public void OnPointerCancel() { }
+    public void OnPointerDown(Vector2 position) => Display(ValueAt(position));
+    public void OnPointerDrag(Vector2 position, Vector2 delta, bool inside) => Display(ValueAt(position));
+    public void OnPointerUp(Vector2 position, bool inside) => Set(ValueAt(position));
+    public void OnPointerCancel() => Display(_taken);
 }

@@ -22,7 +22,7 @@ public class KeyBindingsTests
     public void AKeyAnotherControlHasIsRefusedAndNamesThatControl()
     {
         var keys = new KeyBindings();
-        Assert.Equal(KeyBindings.BindResult.Taken, keys.TryBind(InputAction.SteerLeft, Key.P, out var holder));
+        Assert.Equal(KeyBindResult.Taken, keys.TryBind(InputAction.SteerLeft, Key.P, out var holder));
         Assert.Equal(InputAction.Pause, holder);
         Assert.Equal(Key.Left, keys[InputAction.SteerLeft]);
         Assert.Equal(Key.P, keys[InputAction.Pause]);
@@ -38,7 +38,7 @@ public class KeyBindingsTests
     public void MenuKeysAndGamepadButtonsCannotBeBound(Key key)
     {
         var keys = new KeyBindings();
-        Assert.Equal(KeyBindings.BindResult.Reserved, keys.TryBind(InputAction.Run, key, out _));
+        Assert.Equal(KeyBindResult.Reserved, keys.TryBind(InputAction.Run, key, out _));
         Assert.Equal(Key.Space, keys[InputAction.Run]);
     }
 
@@ -46,7 +46,7 @@ public class KeyBindingsTests
     public void AFreeKeyIsBoundAndResetBringsTheDefaultsBack()
     {
         var keys = new KeyBindings();
-        Assert.Equal(KeyBindings.BindResult.Bound, keys.TryBind(InputAction.Run, Key.W, out _));
+        Assert.Equal(KeyBindResult.Bound, keys.TryBind(InputAction.Run, Key.W, out _));
         Assert.Equal(Key.W, keys[InputAction.Run]);
         Assert.False(keys.IsDefault);
         keys.ResetToDefaults();

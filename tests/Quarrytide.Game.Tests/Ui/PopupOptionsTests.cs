@@ -107,6 +107,8 @@ public class PopupOptionsTests
         ui.Step();
         ui.Game.Host.BeforeStep = w => w.Input.SetPointer(new System.Numerics.Vector2(r.X + r.Width * 0.25f, y), true);
         ui.Step();
+        Assert.Equal(25, slider.Value);
+        Assert.False(ui.World.Store.HasKey(SoundManager.MusicVolumeKey)); // stored once, when let go
         ui.Game.Host.BeforeStep = w => w.Input.SetPointer(new System.Numerics.Vector2(r.X + r.Width * 0.25f, y), false);
         ui.Step();
         ui.Game.Host.BeforeStep = null;

@@ -27,7 +27,7 @@ public static class HudControls
         hint.OutlineWidth = 2.5f;
         var trackHint = hint.AddComponent<ControlHint>();
         trackHint.txt_Hint = hint;
-        trackHint.m_Place = ControlHint.Place.Track;
+        trackHint.m_Place = ControlHintPlace.Track;
         hud.g_Hand = hand;
         pad.SetActive(false);
 

@@ -127,7 +127,7 @@ public static class HudLayout
         hintText.ShrinkToFit = true;
         var startHint = hint.AddComponent<ControlHint>();
         startHint.txt_Hint = hintText;
-        startHint.m_Place = ControlHint.Place.StartScreen;
+        startHint.m_Place = ControlHintPlace.StartScreen;
         hud.g_StartHint = hint.GameObject;
         var badge = Panel(hud.btn_StartLonger.Transform, "Badge", TopRight, new Vector2(24, -24), new Vector2(80, 56), Green, 28);
         badge.ShadowColor = GreenEdge;

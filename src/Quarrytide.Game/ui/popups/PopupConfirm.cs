@@ -17,6 +17,7 @@ public class PopupConfirm : UICanvas
     public string Question { get; private set; } = "";
     private float _timeScaleBefore = 1f;
     private bool _holding;
+    private readonly PopupReturn _return = new();
 
     protected override void Awake()
     {
@@ -36,8 +37,6 @@ public class PopupConfirm : UICanvas
         if (txt_Question != null) txt_Question.Value = question;
         if (txt_Note != null) txt_Note.Value = note;
     }
-
-    private readonly PopupReturn _return = new();
 
     public override void Setup()
     {

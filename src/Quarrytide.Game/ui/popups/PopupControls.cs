@@ -5,7 +5,7 @@ namespace Quarrytide.Game.Ui.Popups;
 
 /// <summary>
 /// The keyboard's controls, one row each: pressing a row's key button waits for the new key, which is bound
-/// unless another control has it (refused, with a message). "Reset to defaults" brings the first keys
+/// unless another control has it (refused, with a message). RESET TO DEFAULTS brings the default keys
 /// back. Each change is written to the controls file at once. The gamepad's B or a click elsewhere stops the wait.
 /// </summary>
 public class PopupControls : UICanvas
@@ -18,9 +18,9 @@ public class PopupControls : UICanvas
     private InputAction? _capturing;
     private long _listenFrom;
     private long _captureEndedAt = -1;
+    private readonly PopupReturn _return = new();
 
     public bool IsCapturing => _capturing != null;
-    public InputAction? Capturing => _capturing;
 
     protected override void Awake()
     {
@@ -35,8 +35,6 @@ public class PopupControls : UICanvas
         }
         gui.AddClickEvent(btn_Reset, ResetToDefaults);
     }
-
-    private readonly PopupReturn _return = new();
 
     public override void Setup()
     {
@@ -105,14 +103,14 @@ public class PopupControls : UICanvas
         var bindings = KeyBindings.Of(World);
         switch (bindings.TryBind(action, key, out var holder))
         {
-            case KeyBindings.BindResult.Bound:
+            case KeyBindResult.Bound:
                 ControlsFile.Save(World);
                 ShowMessage(OptionsTexts.Bound(action, key));
                 break;
-            case KeyBindings.BindResult.Unchanged:
+            case KeyBindResult.Unchanged:
                 ShowMessage(OptionsTexts.Bound(action, key));
                 break;
-            case KeyBindings.BindResult.Taken:
+            case KeyBindResult.Taken:
                 ShowMessage(OptionsTexts.Taken(key, holder));
                 break;
             default:

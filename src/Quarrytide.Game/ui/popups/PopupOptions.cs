@@ -14,6 +14,8 @@ public class PopupOptions : UICanvas
     public Button? btn_Display, btn_ReducedMotion, btn_HighContrast, btn_Controls;
     public Text? txt_Display, txt_ReducedMotion, txt_HighContrast;
 
+    private readonly PopupReturn _return = new();
+
     protected override void Awake()
     {
         m_ID = UIID.POPUP_OPTIONS;
@@ -27,8 +29,6 @@ public class PopupOptions : UICanvas
         gui.AddClickEvent(btn_HighContrast, ToggleHighContrast);
         gui.AddClickEvent(btn_Controls, () => PopupCaller.OpenControls());
     }
-
-    private readonly PopupReturn _return = new();
 
     public override void Setup()
     {
