@@ -35,12 +35,14 @@ public class PopupControlsTests
         drive.Press();
         Assert.True(controls.IsCapturing);
         Assert.Equal("Press a key for Run", controls.txt_Message!.Value);
+        Assert.Equal(controls.m_WaitingFace, controls.btn_Keys[(int)InputAction.Run].GetComponent<Image>()!.Color);
         Assert.True(UiSystem.Of(ui.World).FocusSuspended); // the new key presses no button
         ui.Tap(Key.W);
         Assert.False(controls.IsCapturing);
         Assert.Equal(Key.W, KeyBindings.Of(ui.World)[InputAction.Run]);
         Assert.Equal("W now runs", controls.txt_Message.Value);
         Assert.Equal("W", controls.txt_Keys[(int)InputAction.Run].Value);
+        Assert.Equal(controls.m_KeyFace, controls.btn_Keys[(int)InputAction.Run].GetComponent<Image>()!.Color);
 
         drive.Back(); // the controls close onto the options
         Assert.IsType<PopupOptions>(ui.Gui.TopOpenPopup());

@@ -27,6 +27,8 @@ public static class PopupControlsLayout
         var popup = root.AddComponent<PopupControls>();
         var panel = PopupOptionsLayout.Card(root, OptionsTexts.ControlsTitle, CardSize, popup);
 
+        (popup.m_KeyFace, popup.m_KeyEdge) = (Blue, BlueEdge);
+        (popup.m_WaitingFace, popup.m_WaitingEdge) = (Orange, OrangeEdge);
         int count = KeyBindings.ActionCount;
         popup.btn_Keys = new Button[count];
         popup.txt_Keys = new Text[count];

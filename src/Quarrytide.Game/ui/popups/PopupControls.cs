@@ -14,6 +14,8 @@ public class PopupControls : UICanvas
     public Text[] txt_Keys = Array.Empty<Text>();
     public Button? btn_Reset;
     public Text? txt_Message;
+    /// <summary>A key button's face and edge, and the two while it waits for the new key.</summary>
+    public Color m_KeyFace = Color.White, m_KeyEdge = Color.White, m_WaitingFace = Color.White, m_WaitingEdge = Color.White;
 
     private InputAction? _capturing;
     private long _listenFrom;
@@ -133,7 +135,11 @@ public class PopupControls : UICanvas
         {
             if (txt_Keys[i] == null) continue;
             var action = (InputAction)i;
-            txt_Keys[i].Value = _capturing == action ? OptionsTexts.Waiting : OptionsTexts.KeyName(bindings[action]);
+            bool waiting = _capturing == action;
+            txt_Keys[i].Value = waiting ? OptionsTexts.Waiting : OptionsTexts.KeyName(bindings[action]);
+            if (i >= btn_Keys.Length || btn_Keys[i]?.GetComponent<Image>() is not { } face) continue;
+            face.Color = waiting ? m_WaitingFace : m_KeyFace;
+            face.ShadowColor = waiting ? m_WaitingEdge : m_KeyEdge;
         }
     }
 
