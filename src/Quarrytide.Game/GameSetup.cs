@@ -4,6 +4,7 @@ using Quarrytide.Game.Core;
 using Quarrytide.Game.Dev.Showcase;
 using Quarrytide.Game.Profile;
 using Quarrytide.Game.Runner;
+using Quarrytide.Game.Services;
 using Quarrytide.Game.Ui;
 using Quarrytide.Game.Ui.Popups;
 
@@ -25,6 +26,8 @@ public static class GameSetup
         world.SetService(TextAssets.FromAppFolder());
         RegisterSystems(world);
         RegisterScenes(world);
+        ControlsFile.Load(world, folder);
+        PlayerOptions.Apply(world);
         return world;
     }
 
@@ -37,6 +40,7 @@ public static class GameSetup
         world.SetService(TextAssets.FromAppFolder());
         RegisterSystems(world);
         RegisterScenes(world);
+        PlayerOptions.Apply(world);
         return world;
     }
 
@@ -48,6 +52,7 @@ public static class GameSetup
         world.SetService(TextAssets.FromAppFolder());
         RegisterSystems(world);
         RegisterScenes(world);
+        PlayerOptions.Apply(world);
         return world;
     }
 

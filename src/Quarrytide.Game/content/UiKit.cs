@@ -55,14 +55,16 @@ public static class UiKit
 
     /// <summary>
     /// A popup's card: white and rounded with a soft shadow, an orange header over its top edge carrying the
-    /// title. Returns the card's transform: the popup's content goes inside it, placed from its top.
+    /// title (none without one). Returns the card's transform: the popup's content goes inside it, placed
+    /// from its top.
     /// </summary>
-    public static Transform PopupCard(Transform root, string title, Vector2 at, Vector2 size, float headerWidth,
+    public static Transform PopupCard(Transform root, string? title, Vector2 at, Vector2 size, float headerWidth = 560,
         float titleSize = 70, float headerLift = 50)
     {
         var card = Panel(root, "Panel", Middle, at: at, size: size, Color.White, 56);
         card.ShadowColor = new Color(0.55f, 0.62f, 0.72f);
         card.ShadowOffset = new Vector2(0, 18);
+        if (title == null) return card.Transform;
         var header = Panel(card.Transform, "Header", Top, at: new Vector2(0, -headerLift), size: new Vector2(headerWidth, 140), Orange, 70);
         header.ShadowColor = OrangeEdge;
         header.ShadowOffset = new Vector2(0, 12);

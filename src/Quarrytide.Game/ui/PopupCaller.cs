@@ -20,6 +20,19 @@ public static class PopupCaller
 
     public static void OpenPause() => Open(UIID.POPUP_PAUSE);
 
+    /// <summary>The options; over a popup (the pause menu) that one steps aside and comes back on close.</summary>
+    public static void OpenOptions() => Open(UIID.POPUP_OPTIONS);
+
+    public static void OpenControls() => Open(UIID.POPUP_CONTROLS);
+
+    /// <summary>Asks the question; YES runs the action, NO brings back what was on screen.</summary>
+    public static void Confirm(string question, string note, Action onYes)
+    {
+        if (Get(UIID.POPUP_CONFIRM) is not PopupConfirm popup) return;
+        popup.Ask(question, note, onYes);
+        Open(UIID.POPUP_CONFIRM);
+    }
+
     public static void OpenRate() => Open(UIID.POPUP_RATE);
 
     public static PopupBonusReward? GetBonusRewardPopup() => Get(UIID.POPUP_BONUS_REWARD) as PopupBonusReward;

@@ -15,12 +15,13 @@ public class LayoutWiringTests
     // Fields a layout leaves empty on purpose, with the reason.
     private static readonly Dictionary<string, string> s_allowedBlanks = new()
     {
-        // only the shop has a cross; the others are left by their own buttons (or Back)
+        // the shop and the options' two screens have a cross; the others are left by their own buttons (or Back)
         ["PopupWin.btn_Close"] = "no cross",
         ["PopupBonusReward.btn_Close"] = "no cross",
         ["PopupOutfitReward.btn_Close"] = "no cross",
         ["PopupRate.btn_Close"] = "no cross",
         ["PopupPause.btn_Close"] = "no cross",
+        ["PopupConfirm.btn_Close"] = "no cross: NO leaves it",
     };
 
     public static TheoryData<UIID> PopupIds() => new(PopupTable.All.Select(r => r.Id));

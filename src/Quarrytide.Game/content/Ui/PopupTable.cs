@@ -19,6 +19,9 @@ public static class PopupTable
         PopupRow.For<PopupRate>(UIID.POPUP_RATE, PopupRateLayout.Template, static p => p.btn_NotNow, autoplayLeaves: true, tally: "popup"),
         PopupRow.For<PopupOutfitReward>(UIID.POPUP_OUTFIT_REWARD, PopupOutfitRewardLayout.Template, static p => p.btn_NextLevel, autoplayLeaves: true, tally: "popup"),
         PopupRow.For<PopupPause>(UIID.POPUP_PAUSE, PopupPauseLayout.Template, static p => p.btn_Resume, closesPrevious: false),
+        PopupRow.For<PopupOptions>(UIID.POPUP_OPTIONS, PopupOptionsLayout.Template, static p => p.btn_Close),
+        PopupRow.For<PopupControls>(UIID.POPUP_CONTROLS, PopupControlsLayout.Template, static p => p.btn_Close),
+        PopupRow.For<PopupConfirm>(UIID.POPUP_CONFIRM, PopupConfirmLayout.Template, static p => p.btn_No),
     };
 
     private static readonly PopupRow?[] s_byId = ById();
