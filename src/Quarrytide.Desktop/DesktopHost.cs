@@ -55,7 +55,7 @@ public static class DesktopHost
             long frameStart = Stopwatch.GetTimestamp();
             pause.Update();
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || MonkeyPressedF11(session)) Raylib.ToggleBorderlessWindowed();
             // Esc reaches the game as its Back key; a scene without a Back handler just quits.
             if (!pause.IsPaused && Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
 
@@ -79,9 +79,11 @@ public static class DesktopHost
         }
 
         world.Quit();
-        session.SaveRecordingAtEnd(Console.Error);
-        if (options.Report != null) HeadlessRun.WriteReport(options.Report, loop.Frames, world, session.Tally, addFigures: r => stats!.AddTo(r, cap.TargetFps));
-        if (options.FrameLog != null) stats!.WriteLog(options.FrameLog);
+        // each output says in one line when it fails; the others are still written
+        bool written = session.SaveRecordingAtEnd(Console.Error);
+        if (options.Report != null)
+            written &= HeadlessRun.TryWriteReport(options.Report, loop.Frames, world, session.Tally, null, null, r => stats!.AddTo(r, cap.TargetFps), Console.Error);
+        if (options.FrameLog != null) written &= stats!.TryWriteLog(options.FrameLog, Console.Error);
         if (rememberSize) WindowSizeStore.Save();
         ui.Dispose();
         audio.Dispose();
@@ -90,6 +92,9 @@ public static class DesktopHost
         scene.Dispose();
         gpu.Dispose();
         Raylib.CloseWindow();
-        return shotFailed ? 1 : 0;
+        return shotFailed || !written ? 1 : 0;
     }
+
+    // the monkey presses keys through the game's input, not the keyboard the window reads
+    private static bool MonkeyPressedF11(GameSession session) => session.Monkey != null && session.World.Input.WasPressed(Key.F11);
 }

@@ -10,12 +10,16 @@ namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// Random input through the engine's input state (--monkey SEED): taps anywhere or on a button the
-/// screen shows, drags, key holds and Back presses. Spells of the built-in player take it deeper, into
+/// screen shows, drags, key holds, Back, pause, Tab, full screen and the gamepad's buttons. Spells of the built-in player take it deeper, into
 /// runs, the win popup and the chest, where the random input then goes on. Reproducible per seed.
 /// </summary>
 public sealed class Monkey
 {
-    private static readonly Key[] s_Keys = { Key.Space, Key.Up, Key.Down, Key.Left, Key.Right, Key.A, Key.D, Key.W, Key.S, Key.Enter, Key.Escape };
+    private static readonly Key[] s_Keys =
+    {
+        Key.Space, Key.Up, Key.Down, Key.Left, Key.Right, Key.A, Key.D, Key.W, Key.S, Key.Enter, Key.Escape,
+        Key.P, Key.Tab, Key.F11, Key.PadA, Key.PadB, Key.PadStart,
+    };
 
     private readonly Random _random;
     private readonly Autoplayer _autoplayer = new();
@@ -51,13 +55,22 @@ public sealed class Monkey
 
     private void WriteKeys(World world, InputState input)
     {
-        if (_keyFrames > 0) { _keyFrames--; input.SetKey(_heldKey, true); return; }
+        if (_keyFrames > 0 && !(_heldKey is Key.Enter or Key.Space or Key.PadA && UiSystem.Of(world).Focused is { } onQuit && IsQuit(world, onQuit)))
+        {
+            _keyFrames--;
+            input.SetKey(_heldKey, true);
+            return;
+        }
+        _keyFrames = 0;
         input.SetKey(_heldKey, false);
         if (_random.NextDouble() >= 0.05) return;
         _heldKey = s_Keys[_random.Next(s_Keys.Length)];
-        if (_heldKey == Key.Escape && BackWouldQuit(world)) _heldKey = Key.Enter;
-        // Back is pressed, never held; the rest are held from a tap to a couple of seconds
-        _keyFrames = _heldKey == Key.Escape ? 1 : _random.Next(1, 150);
+        // Enter, Space or A on a focused Quit would end the run as surely as a tap on it
+        if (_heldKey is Key.Enter or Key.Space or Key.PadA && UiSystem.Of(world).Focused is { } focused && IsQuit(world, focused)) _heldKey = Key.Tab;
+        bool back = _heldKey is Key.Escape or Key.PadB;
+        if (back && BackWouldQuit(world)) _heldKey = Key.Enter;
+        // Back, pause, Tab and full screen are pressed, never held; the rest are held from a tap to a couple of seconds
+        _keyFrames = _heldKey is Key.Escape or Key.PadB or Key.P or Key.PadStart or Key.Tab or Key.F11 ? 1 : _random.Next(1, 150);
         input.SetKey(_heldKey, true);
     }
 
@@ -76,6 +89,7 @@ public sealed class Monkey
         double kind = _random.NextDouble();
         _pointer = kind < 0.45 && PickButton(world) is Vector2 onButton ? onButton
             : new Vector2((float)_random.NextDouble() * Canvas.ReferenceWidth, (float)_random.NextDouble() * Canvas.ReferenceHeight);
+        if (QuitsTheGame(world, _pointer)) return; // the pause menu's Quit would end the monkey's run early
         bool drag = kind >= 0.75;
         _gestureFrames = drag ? _random.Next(5, 120) : _random.Next(1, 4);
         _dragStep = drag ? new Vector2((float)(_random.NextDouble() - 0.5) * 60f, (float)(_random.NextDouble() - 0.5) * 30f) : Vector2.Zero;
@@ -86,9 +100,19 @@ public sealed class Monkey
     {
         _buttons.Clear();
         foreach (var b in world.FindObjectsOfType<Button>())
-            if (b.IsActiveAndEnabled && b.IsInteractable && b.GetComponent<RectBox>() is { } box && OnTop(world, b, box)) _buttons.Add(b);
+            if (b.IsActiveAndEnabled && b.IsInteractable && b.GetComponent<RectBox>() is { } box && OnTop(world, b, box) && !IsQuit(world, b)) _buttons.Add(b);
         if (_buttons.Count == 0) return null;
         return _buttons[_random.Next(_buttons.Count)].GetComponent<RectBox>()!.ScreenRect.Center;
+    }
+
+    private static bool IsQuit(World world, Button button) => world.FindObjectOfType<PopupPause>() is { } pause && ReferenceEquals(pause.btn_Quit, button);
+
+    private static bool QuitsTheGame(World world, Vector2 point)
+    {
+        if (world.FindObjectOfType<PopupPause>() is not { btn_Quit: { } quit }) return false;
+        for (var t = UiSystem.Of(world).HitTest(point)?.Transform; t != null; t = t.Parent)
+            if (ReferenceEquals(t, quit.Transform)) return true;
+        return false;
     }
 
     // Back on the start (or loading) screen leaves the game, which would end the monkey's run early
@@ -113,6 +137,7 @@ public sealed class Monkey
     private void Sample(World world)
     {
         string screen = world.Scenes.ActiveScene?.Name != SceneNames.PlayScene ? "loading"
+            : Showing<PopupPause>(world) ? "pause"
             : Showing<PopupOutfit>(world) ? "shop"
             : Showing<PopupBonusReward>(world) ? "chest"
             : Showing<PopupWin>(world) || Showing<PopupRate>(world) || Showing<PopupOutfitReward>(world) ? "popup"

@@ -75,6 +75,19 @@ public sealed class ReplayDocument
         return doc;
     }
 
+    /// <summary>Everything but the input: what a recording of this replay's playback starts from.</summary>
+    public ReplayDocument CopyHeader()
+    {
+        var copy = new ReplayDocument
+        {
+            Format = Format, Version = Version, Seed = Seed, AdFill = AdFill, Dev = Dev, Level = Level, Shop = Shop, Chest = Chest,
+            OutfitReward = OutfitReward, Rate = Rate, StartUtc = StartUtc, Profile = Profile,
+        };
+        foreach (var (key, value) in Ints) copy.Ints[key] = value;
+        foreach (var (key, value) in Texts) copy.Texts[key] = value;
+        return copy;
+    }
+
     /// <summary>A store in memory holding what the run started from: a replay never touches the player's files.</summary>
     public SettingsStore MakeStore()
     {
