@@ -17,6 +17,20 @@ public sealed class SoakMemory
     {
         if (levelsDone == _lastMarked || levelsDone % EveryLevels != 0) return;
         _lastMarked = levelsDone;
-        BytesByLevel[levelsDone] = GC.GetTotalMemory(forceFullCollection: true);
+        BytesByLevel[levelsDone] = LiveBytes();
+    }
+
+    /// <summary>
+    /// What is still in use after a full collection that also compacts, the large objects included: without
+    /// compaction the figure carries the free gaps between objects, which come and go with the allocator's
+    /// moods rather than with anything the game keeps.
+    /// </summary>
+    public static long LiveBytes()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: false);
     }
 }

@@ -71,6 +71,8 @@ public readonly struct BigNumber : IEquatable<BigNumber>
         var digits = text.AsSpan(0, text.Length - sRank[group].Length);
         if (!double.TryParse(digits, NumberStyles.Float, CultureInfo.InvariantCulture, out double value)
             || !double.IsFinite(value)) return false;
+        // past the largest amount would be written as text that no longer reads
+        if (group == MaxGroup && Math.Abs(value) > MaxMantissa) value = Math.CopySign(MaxMantissa, value);
         result = new BigNumber(value, group);
         return true;
     }
