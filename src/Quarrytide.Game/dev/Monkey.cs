@@ -49,29 +49,32 @@ public sealed class Monkey
         }
         if (_autoplaying) { _autoplayer.Write(world); return; }
         var input = world.Input;
-        WriteKeys(world, input);
-        WritePointer(world, input);
+        // a tap that closes a popup in the same step as Back would leave Back to the screen beneath, which quits
+        if (WriteKeys(world, input)) input.SetPointer(_pointer, false);
+        else WritePointer(world, input);
     }
 
-    private void WriteKeys(World world, InputState input)
+    /// <summary>Holds or presses a key; true when Back was pressed this step.</summary>
+    private bool WriteKeys(World world, InputState input)
     {
         if (_keyFrames > 0 && !(_heldKey is Key.Enter or Key.Space or Key.PadA && UiSystem.Of(world).Focused is { } onQuit && IsQuit(world, onQuit)))
         {
             _keyFrames--;
             input.SetKey(_heldKey, true);
-            return;
+            return false;
         }
         _keyFrames = 0;
         input.SetKey(_heldKey, false);
-        if (_random.NextDouble() >= 0.05) return;
+        if (_random.NextDouble() >= 0.05) return false;
         _heldKey = s_Keys[_random.Next(s_Keys.Length)];
         // Enter, Space or A on a focused Quit would end the run as surely as a tap on it
         if (_heldKey is Key.Enter or Key.Space or Key.PadA && UiSystem.Of(world).Focused is { } focused && IsQuit(world, focused)) _heldKey = Key.Tab;
         bool back = _heldKey is Key.Escape or Key.PadB;
-        if (back && BackWouldQuit(world)) _heldKey = Key.Enter;
+        if (back && (input.PointerHeld || BackWouldQuit(world))) _heldKey = Key.Enter; // still held from the last step: letting go now would click
         // Back, pause, Tab and full screen are pressed, never held; the rest are held from a tap to a couple of seconds
         _keyFrames = _heldKey is Key.Escape or Key.PadB or Key.P or Key.PadStart or Key.Tab or Key.F11 ? 1 : _random.Next(1, 150);
         input.SetKey(_heldKey, true);
+        return _heldKey is Key.Escape or Key.PadB;
     }
 
     private void WritePointer(World world, InputState input)
@@ -93,6 +96,7 @@ public sealed class Monkey
         bool drag = kind >= 0.75;
         _gestureFrames = drag ? _random.Next(5, 120) : _random.Next(1, 4);
         _dragStep = drag ? new Vector2((float)(_random.NextDouble() - 0.5) * 60f, (float)(_random.NextDouble() - 0.5) * 30f) : Vector2.Zero;
+        _pointerHeld = true;
         input.SetPointer(_pointer, true);
     }
 

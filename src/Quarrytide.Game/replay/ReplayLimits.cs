@@ -25,6 +25,8 @@ public static class ReplayLimits
     public static string Quote(string? text)
     {
         string escaped = LogText.Escape(text ?? "");
-        return escaped.Length <= MaxQuoted ? escaped : escaped[..MaxQuoted] + "...";
+        if (escaped.Length <= MaxQuoted) return escaped;
+        int cut = char.IsHighSurrogate(escaped[MaxQuoted - 1]) ? MaxQuoted - 1 : MaxQuoted; // never half a pair
+        return escaped[..cut] + "...";
     }
 }

@@ -17,7 +17,7 @@ internal static class ReplayTarget
         try { doc = ReplayFile.Load(path, World.DefaultAppVersion); }
         catch (ReplayFileException e)
         {
-            if (e.Message.Length > 600 || e.Message.Any(LogText.IsUnsafe)) throw new FuzzFinding("a refusal is not one short printable line: " + LogText.Escape(e.Message[..Math.Min(200, e.Message.Length)]));
+            if (e.Message.Length > 600 || LogText.Escape(e.Message) != e.Message) throw new FuzzFinding("a refusal is not one short printable line: " + LogText.Escape(e.Message[..Math.Min(200, e.Message.Length)]));
             return;
         }
         if (doc.FrameCount > ReplayLimits.MaxSteps || doc.AdFill is < 0 or > 1 || doc.Level is < 1 || (doc.Level != null && !doc.Dev))
