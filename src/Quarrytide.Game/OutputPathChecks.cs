@@ -64,12 +64,15 @@ public static class OutputPathChecks
     {
         var list = new List<(string, string)>();
         if (options.Replay != null) list.Add(("the replay being played", options.Replay));
+        string state = StateFolder.Resolve(options.DataDir);
+        if (state.Length > 0) list.Add(("the game's log", Path.Combine(state, LogFile.FileName)));
         string folder = DataFolder.Resolve(options.DataDir);
         if (folder.Length == 0) return list;
         string store = Path.Combine(folder, SettingsStore.FileName);
         list.Add(("the settings store", store));
         list.Add(("the settings store's previous copy", store + ".bak"));
         list.Add(("the analytics log", Path.Combine(folder, AnalyticsService.FileName)));
+        list.Add(("the data folder's lock", Path.Combine(folder, DataFolderLock.FileName)));
         return list;
     }
 }

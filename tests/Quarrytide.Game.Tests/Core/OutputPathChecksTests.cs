@@ -12,6 +12,8 @@ public sealed class OutputPathChecksTests
         { "--report", "d/settings.json", "settings store" },
         { "--record", "d/settings.json.bak", "previous copy" },
         { "--frame-log", "d/analytics.jsonl", "analytics log" },
+        { "--report", "d/quarrytide.lock", "lock" },
+        { "--record", "d/quarrytide.log", "the game's log" },
         { "--screenshot", "d/./settings.json", "settings store" },
         { "--report", "pipe", "not a regular file" },
         { "--frame-log", "pipe", "not a regular file" },
