@@ -21,9 +21,9 @@ public sealed class ReplayBoundsTests
     [InlineData("\"dev\":false,\"level\":null", "\"dev\":true,\"level\":-7", "level")]
     [InlineData("\"dev\":false,\"level\":null", "\"dev\":false,\"level\":4", "without \"dev\"")]
     [InlineData("\"shop\":null", "\"shop\":-1", "shop")]
-    [InlineData("\"startUtc\":\"2026-12-23T16:11:17.7189893Z\"", "\"startUtc\":\"9999-12-31T23:59:59.9999999Z\"", "startUtc")]
-    [InlineData("\"startUtc\":\"2026-12-23T16:11:17.7189893Z\"", "\"startUtc\":\"2026-12-23T16:11:17\"", "startUtc")]
-    [InlineData("\"frameCount\":2264", "\"frameCount\":99", "frameCount")]
+    [InlineData("\"startUtc\":\"", "\"startUtc\":\"9999-12-31T23:59:59.9999999Z\",\"x\":\"", "startUtc")]
+    [InlineData("\"startUtc\":\"", "\"startUtc\":\"2026-12-23T16:11:17\",\"x\":\"", "startUtc")]
+    [InlineData("\"frameCount\":", "\"frameCount\":99,\"x\":", "frameCount")]
     [InlineData("\"keys\":[\"None\"", "\"keys\":[\"Count\"", "key list")]
     [InlineData("\"keys\":[\"None\"", "\"keys\":[\"1\"", "key list")]
     public void AValueNoRecordedSessionHoldsIsRefusedNamingIt(string from, string to, string named)
