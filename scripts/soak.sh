@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays N levels in a row with the built-in player on a throwaway data folder and prints the managed heap
-# after a full compacting collection every 20 levels, beside level 20's. Exits non-zero on an error or
-# when any figure from level 20 on is more than 5% above level 20's.
+# after a full compacting collection every 20 levels (taken on the next level's start screen, so it plays
+# one level more), beside level 20's. Exits non-zero on an error or when any figure from level 20 on is
+# more than 5% above level 20's.
 #   scripts/soak.sh [LEVELS] [SEED]      (default 1000 levels, seed 7; about 2.5 minutes here)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -9,7 +10,7 @@ levels="${1:-1000}"; seed="${2:-7}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 dotnet build -c Release src/Quarrytide.Desktop -o "$work/app" -v quiet -nologo >/dev/null
-dotnet "$work/app/quarrytide.dll" --headless --autoplay --levels "$levels" --seed "$seed" \
+dotnet "$work/app/quarrytide.dll" --headless --autoplay --levels "$((levels + 1))" --seed "$seed" \
     --data-dir "$work/data" --report "$work/soak.json"
 exec python3 - "$work/soak.json" <<'PY'
 import json, sys

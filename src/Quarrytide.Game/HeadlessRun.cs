@@ -62,9 +62,10 @@ public static class HeadlessRun
             }
             meter.AfterFrame();
             tally.Observe();
-            memory?.Observe(tally.LevelsDone);
+            memory?.Observe(tally.LevelsDone, world);
             if (options.Levels is int levels && tally.LevelsDone >= levels) break;
         }
+        memory?.Finish();
         world.Quit();
         bool recorded = session.SaveRecordingAtEnd(errors ?? Console.Error);
         if (options.Report != null && !TryWriteReport(options.Report, loop.Frames, world, tally, session.Monkey, memory, meter.AddTo, errors ?? Console.Error)) return ReportFailedExitCode;

@@ -11,7 +11,7 @@ public sealed class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
     // the file holds every event; memory only the newest, so a long session does not grow
-    public const int MaxKeptEvents = 500;
+    public const int MaxKeptEvents = 200;
 
     private readonly List<AnalyticsRecord> _events = new();
     private readonly Dictionary<string, string> _userProperties = new(StringComparer.Ordinal);
