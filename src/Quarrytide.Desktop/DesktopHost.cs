@@ -48,6 +48,9 @@ public static class DesktopHost
         ui.Portraits = portraits;
 
         session.Begin(DesktopInput.Write);
+        var display = DisplaySettings.Of(world);
+        // screenshots keep the default window, so pictures compare from run to run
+        bool followDisplay = options.Screenshot == null;
         if (options.SoundCheck) SoundCheck.Begin(world);
         var loop = session.Loop;
         var pause = new FocusPause(world, loop);
@@ -61,7 +64,8 @@ public static class DesktopHost
             long frameStart = Stopwatch.GetTimestamp();
             pause.Update();
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || MonkeyPressedF11(session)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || MonkeyPressedF11(session)) display.Toggle();
+            if (followDisplay && display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
             // Esc reaches the game as its Back key; a scene without a Back handler just quits.
             if (!pause.IsPaused && Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
 

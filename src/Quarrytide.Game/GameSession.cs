@@ -48,6 +48,7 @@ public sealed class GameSession
             doc.ApplyTo(options);
             session = new GameSession(options, GameSetup.CreateReplayWorld(options, doc.MakeStore()));
             session.Replay = new ReplayPlayer(doc);
+            doc.ApplyControls(session.World);
             session._determinism = new ReplayDeterminism(session.World, doc.StartUtc);
             // --record with --replay writes the part played again (all of it, or as far as --frames goes)
             if (options.Record != null) session.Recorder = new ReplayRecorder(doc.CopyHeader());

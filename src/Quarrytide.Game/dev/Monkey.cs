@@ -57,7 +57,8 @@ public sealed class Monkey
     /// <summary>Holds or presses a key; true when Back was pressed this step.</summary>
     private bool WriteKeys(World world, InputState input)
     {
-        if (_keyFrames > 0 && !(_heldKey is Key.Enter or Key.Space or Key.PadA && UiSystem.Of(world).Focused is { } onQuit && IsQuit(world, onQuit)))
+        // a key held on when the focus ring has come to a quitting button would press it
+        if (_keyFrames > 0 && !(_heldKey is Key.Enter or Key.Space or Key.PadA && QuitInRing(world)))
         {
             _keyFrames--;
             input.SetKey(_heldKey, true);
@@ -67,14 +68,15 @@ public sealed class Monkey
         input.SetKey(_heldKey, false);
         if (_random.NextDouble() >= 0.05) return false;
         _heldKey = s_Keys[_random.Next(s_Keys.Length)];
-        // Enter, Space or A on a focused Quit would end the run as surely as a tap on it
-        if (_heldKey is Key.Enter or Key.Space or Key.PadA && UiSystem.Of(world).Focused is { } focused && IsQuit(world, focused)) _heldKey = Key.Tab;
-        bool back = _heldKey is Key.Escape or Key.PadB;
-        if (back && (input.PointerHeld || BackWouldQuit(world))) _heldKey = Key.Enter; // still held from the last step: letting go now would click
+        // the controls screen may have put Back on any of these keys; the gamepad's B is Back too
+        bool back = KeyBindings.Of(world)[InputAction.Back] == _heldKey || _heldKey == Key.PadB;
+        // a pointer still down from the last step would be let go in this one, and its click land first
+        if (back && (input.PointerHeld || BackWouldQuit(world))) { _heldKey = Key.Down; back = false; }
+        if (_heldKey is Key.Enter or Key.Space or Key.PadA && QuitInRing(world)) _heldKey = Key.Down;
         // Back, pause, Tab and full screen are pressed, never held; the rest are held from a tap to a couple of seconds
-        _keyFrames = _heldKey is Key.Escape or Key.PadB or Key.P or Key.PadStart or Key.Tab or Key.F11 ? 1 : _random.Next(1, 150);
+        _keyFrames = back || _heldKey is Key.P or Key.PadStart or Key.Tab or Key.F11 ? 1 : _random.Next(1, 150);
         input.SetKey(_heldKey, true);
-        return _heldKey is Key.Escape or Key.PadB;
+        return back;
     }
 
     private void WritePointer(World world, InputState input)
@@ -92,7 +94,7 @@ public sealed class Monkey
         double kind = _random.NextDouble();
         _pointer = kind < 0.45 && PickButton(world) is Vector2 onButton ? onButton
             : new Vector2((float)_random.NextDouble() * Canvas.ReferenceWidth, (float)_random.NextDouble() * Canvas.ReferenceHeight);
-        if (QuitsTheGame(world, _pointer)) return; // the pause menu's Quit would end the monkey's run early
+        if (QuitAt(world, _pointer)) return;
         bool drag = kind >= 0.75;
         _gestureFrames = drag ? _random.Next(5, 120) : _random.Next(1, 4);
         _dragStep = drag ? new Vector2((float)(_random.NextDouble() - 0.5) * 60f, (float)(_random.NextDouble() - 0.5) * 30f) : Vector2.Zero;
@@ -104,20 +106,28 @@ public sealed class Monkey
     {
         _buttons.Clear();
         foreach (var b in world.FindObjectsOfType<Button>())
-            if (b.IsActiveAndEnabled && b.IsInteractable && b.GetComponent<RectBox>() is { } box && OnTop(world, b, box) && !IsQuit(world, b)) _buttons.Add(b);
+            if (b.IsActiveAndEnabled && b.IsInteractable && b.GetComponent<RectBox>() is { } box && OnTop(world, b, box)) _buttons.Add(b);
         if (_buttons.Count == 0) return null;
         return _buttons[_random.Next(_buttons.Count)].GetComponent<RectBox>()!.ScreenRect.Center;
     }
 
-    private static bool IsQuit(World world, Button button) => world.FindObjectOfType<PopupPause>() is { } pause && ReferenceEquals(pause.btn_Quit, button);
-
-    private static bool QuitsTheGame(World world, Vector2 point)
+    // The start screen's QUIT, and YES to "Quit the game?", leave the game, which would end the monkey's run early
+    private static bool QuitAt(World world, Vector2 point)
     {
-        if (world.FindObjectOfType<PopupPause>() is not { btn_Quit: { } quit }) return false;
         for (var t = UiSystem.Of(world).HitTest(point)?.Transform; t != null; t = t.Parent)
-            if (ReferenceEquals(t, quit.Transform)) return true;
+            if (t.GameObject.GetComponent<Button>() is { } b && Quits(world, b)) return true;
         return false;
     }
+
+    private static bool QuitInRing(World world)
+    {
+        var focus = UiSystem.Of(world);
+        return focus.FocusVisible && focus.Focused is { } b && Quits(world, b);
+    }
+
+    private static bool Quits(World world, Button button) =>
+        ReferenceEquals(button, world.FindObjectOfType<PlaySceneManager>()?.btn_Quit)
+        || (world.FindObjectOfType<PopupConfirm>() is { } ask && ReferenceEquals(button, ask.btn_Yes) && ask.Question == OptionsTexts.QuitQuestion);
 
     // Back on the start (or loading) screen leaves the game, which would end the monkey's run early
     private static bool BackWouldQuit(World world)

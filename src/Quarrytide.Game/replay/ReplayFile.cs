@@ -42,6 +42,7 @@ public static class ReplayFile
         w.WriteBoolean("rate", doc.Rate);
         w.WriteString("startUtc", doc.StartUtc.ToString("O", CultureInfo.InvariantCulture));
         if (doc.Profile != null) w.WriteString("profile", doc.Profile); else w.WriteNull("profile");
+        if (doc.Controls != null) w.WriteString("controls", doc.Controls);
         w.WriteStartObject("ints");
         foreach (var (key, value) in doc.Ints) w.WriteNumber(key, value);
         w.WriteEndObject();

@@ -34,6 +34,7 @@ internal static class ReplayReader
             StartUtc = Start(root),
             Profile = root.GetProperty("profile").ValueKind == JsonValueKind.Null ? null : Text(root, "profile"),
         };
+        if (root.TryGetProperty("controls", out var controls) && controls.ValueKind != JsonValueKind.Null) doc.Controls = Text(root, "controls");
         if (doc.Level != null && !doc.Dev) throw new FormatException("\"level\" is set without \"dev\", which the command line refuses");
         ReadStore(root, doc);
         var bits = KeyBits(root.GetProperty("keys"));
