@@ -71,13 +71,16 @@ public sealed class Monkey
         // the controls screen may have put Back on any of these keys; the gamepad's B is Back too
         bool back = KeyBindings.Of(world)[InputAction.Back] == _heldKey || _heldKey == Key.PadB;
         // a pointer still down from the last step would be let go in this one, and its click land first
-        if (back && (input.PointerHeld || BackWouldQuit(world))) { _heldKey = Key.Down; back = false; }
-        if (_heldKey is Key.Enter or Key.Space or Key.PadA && QuitInRing(world)) _heldKey = Key.Down;
+        if (back && (input.PointerHeld || BackWouldQuit(world))) { _heldKey = Harmless(world); back = false; }
+        if (_heldKey is Key.Enter or Key.Space or Key.PadA && QuitInRing(world)) _heldKey = Harmless(world);
         // Back, pause, Tab and full screen are pressed, never held; the rest are held from a tap to a couple of seconds
         _keyFrames = back || _heldKey is Key.P or Key.PadStart or Key.Tab or Key.F11 ? 1 : _random.Next(1, 150);
         input.SetKey(_heldKey, true);
         return back;
     }
+
+    // a key in place of one that would quit: not the one the controls screen may have made Back
+    private static Key Harmless(World world) => KeyBindings.Of(world)[InputAction.Back] == Key.Down ? Key.Up : Key.Down;
 
     private void WritePointer(World world, InputState input)
     {
@@ -86,6 +89,8 @@ public sealed class Monkey
             _gestureFrames--;
             _pointer = Vector2.Clamp(_pointer + _dragStep, Vector2.Zero, Canvas.ReferenceSize);
             _pointerHeld = _gestureFrames > 0;
+            // letting go over a quitting button presses it, wherever the press began (a drag, or one that appeared beneath)
+            if (!_pointerHeld && QuitAt(world, _pointer)) _pointer = Vector2.Zero;
             input.SetPointer(_pointer, _pointerHeld);
             return;
         }
