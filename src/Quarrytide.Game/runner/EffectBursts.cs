@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Services;
 using Quarrytide.Game.Core;
 using Quarrytide.Game.Level;
 
@@ -80,6 +81,7 @@ public sealed class EffectBursts : Behaviour
         var at = runner!.Transform.Position;
         _fallLabel.Transform.Position = new Vector3(at.X, 2.2f, at.Z);
         _fallLabel.GameObject.SetActive(true);
+        SoundManager.Instance.OnSoundLose();
     }
 
     /// <summary>A saw has cut the hose at segment <paramref name="segment"/> of <paramref name="segments"/>.</summary>
