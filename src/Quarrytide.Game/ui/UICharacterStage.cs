@@ -43,6 +43,15 @@ public sealed class UICharacterStage : Behaviour
         }
     }
 
+    /// <summary>Turns the pedestal and the figure as the start screen's view sees them, in this stage's frame,
+    /// whichever way the camera faces now.</summary>
+    public void PoseAsInTheShop()
+    {
+        var frame = Transform.Rotation * Quaternion.Inverse(Mathx.Euler(m_ViewEuler));
+        if (tf_Pedestal != null) tf_Pedestal.Rotation = frame;
+        if (m_MiniCharacter?.g_Char is { } figure) figure.Transform.Rotation = frame * Mathx.Euler(MiniCharacter.FigureEuler);
+    }
+
     public bool IsShown => g_Set != null && g_Set.ActiveSelf;
 
     protected override void LateUpdate()

@@ -59,7 +59,13 @@ public class PreviewStageAfterWinTests
         var centreX = w.X + w.Width / 2;
         Assert.True(Inside(w, feet) && Inside(w, chest), $"figure at feet {feet}, chest {chest}; window {w.X},{w.Y} {w.Width}x{w.Height}");
         Assert.True(MathF.Abs(chest.X - centreX) < w.Width * 0.12f, $"figure's middle {chest.X} off the window's centre {centreX}");
+        // and it faces the viewer, as in the shop, not the way the world's track runs
+        var facing = Flat(figure.Transform.Forward);
+        var looking = Flat(view.Target - view.Position);
+        Assert.True(Vector3.Dot(facing, looking) < -0.75f, $"the figure faces {facing}, the view looks {looking}");
     }
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
 
     private static bool Inside(UiRect r, Vector2 p) => p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
 
