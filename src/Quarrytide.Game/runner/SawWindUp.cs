@@ -64,14 +64,22 @@ public sealed class SawWindUp : Behaviour
         float shake = m_ShakeAmount * (0.4f + 0.6f * share);
         m_Saw.tf_SawModel.LocalPosition = _modelRest + new Vector3(wave * shake, MathF.Abs(wave) * shake * 0.5f, 0f);
         float glow = 0.55f + 0.45f * share;
-        for (int i = 0; i < m_Glow.Length; i++) m_Glow[i].Color = Color.Lerp(m_GlowRest[i], m_GlowHot, glow);
+        for (int i = 0; i < m_Glow.Length; i++)
+        {
+            m_Glow[i].Color = Color.Lerp(m_GlowRest[i], m_GlowHot, glow);
+            m_Glow[i].Unlit = true; // glows in the shade too
+        }
     }
 
     private void Calm()
     {
         _warning = false;
         if (m_Saw.tf_SawModel.IsAlive()) m_Saw.tf_SawModel.LocalPosition = _modelRest;
-        for (int i = 0; i < m_Glow.Length; i++) m_Glow[i].Color = m_GlowRest[i];
+        for (int i = 0; i < m_Glow.Length; i++)
+        {
+            m_Glow[i].Color = m_GlowRest[i];
+            m_Glow[i].Unlit = false;
+        }
     }
 
     private void Whirr()
