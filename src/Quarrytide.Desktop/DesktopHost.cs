@@ -41,6 +41,7 @@ public static class DesktopHost
         var portraits = new PortraitCache(gpu);
         ui.Portraits = portraits;
 
+        DesktopInput.Open();
         session.Begin(DesktopInput.Write);
         if (options.SoundCheck) SoundCheck.Begin(world);
         var loop = session.Loop;
@@ -83,6 +84,7 @@ public static class DesktopHost
         if (options.Report != null) HeadlessRun.WriteReport(options.Report, loop.Frames, world, session.Tally, addFigures: r => stats!.AddTo(r, cap.TargetFps));
         if (options.FrameLog != null) stats!.WriteLog(options.FrameLog);
         if (rememberSize) WindowSizeStore.Save();
+        DesktopInput.Close();
         ui.Dispose();
         audio.Dispose();
         ui.Portraits = null;
