@@ -55,6 +55,14 @@ public static class HudLayout
 
         var pipe = Panel(canvas, "PipeCounter", TopRight, new Vector2(-40, 200), new Vector2(250, 92), Shade, 46); // up by the buttons, clear of the track
         hud.txt_Pipe = Title(pipe.Transform, "txt_Pipe", "0m", 60, Middle, Vector2.Zero, new Vector2(220, 80));
+        var loss = Title(pipe.Transform, "txt_PipeLoss", "-1", 64, Bottom, new Vector2(0, 92), new Vector2(220, 80));
+        loss.Color = HoseLossTag.LossColor;
+        loss.RaycastTarget = false;
+        loss.GameObject.SetActive(false);
+        var tag = pipe.GameObject.AddComponent<HoseLossTag>();
+        tag.txt_Loss = loss;
+        tag.txt_Length = hud.txt_Pipe;
+        hud.m_HoseLoss = tag;
     }
 
     private static void BuildLevelStrip(Transform canvas, PlaySceneManager hud)
