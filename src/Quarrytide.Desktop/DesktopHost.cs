@@ -68,7 +68,7 @@ public static class DesktopHost
             scene.Draw(world, Letterbox.Current()); // sky only while the scene has no camera (the loading screen)
             // The 3D pass ends here: the 2D UI draws on top of it from this point.
             ui.Draw(world); // the UI over the 3D pass, then the letterbox bars
-            if (pause.IsPaused) FocusPause.DrawOverlay();
+            if (pause.IsPaused) FocusPause.DrawOverlay(ui);
             bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
             if (shoot) shotFailed = !Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();

@@ -63,6 +63,7 @@ public static class HudLayout
         tag.txt_Loss = loss;
         tag.txt_Length = hud.txt_Pipe;
         hud.m_HoseLoss = tag;
+        hud.g_PipeCounter = pipe.GameObject;
     }
 
     private static void BuildLevelStrip(Transform canvas, PlaySceneManager hud)
@@ -115,15 +116,16 @@ public static class HudLayout
 
     private static void BuildStartButtons(Transform canvas, PlaySceneManager hud)
     {
-        hud.btn_MoveTruck = Button(canvas, "btn_MoveTruck", Bottom, new Vector2(0, -600), new Vector2(620, 180), Orange, OrangeEdge, IconKind.Truck, "START", 76);
+        // START with the outfit and long-hose buttons either side of it, under the truck (which stands above them)
+        hud.btn_MoveTruck = Button(canvas, "btn_MoveTruck", Bottom, new Vector2(0, -600), new Vector2(540, 180), Orange, OrangeEdge, IconKind.Truck, "START", 76);
         hud.btn_MoveTruck.GameObject.SetActive(false); // shown when the level is built
 
-        hud.btn_Outfit = Button(canvas, "btn_Outfit", BottomLeft, new Vector2(56, -860), new Vector2(184, 184), Blue, BlueEdge, IconKind.Shirt);
+        hud.btn_Outfit = Button(canvas, "btn_Outfit", BottomLeft, new Vector2(56, -598), new Vector2(184, 184), Blue, BlueEdge, IconKind.Shirt);
         hud.btn_Outfit.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite =
             new Sprite("outfit", IconKind.Shirt, Color.White, Color.FromHex("#BBDEFB"));
         CaptionUnder(hud.btn_Outfit.Transform, "Outfit");
 
-        hud.btn_StartLonger = Button(canvas, "btn_StartLonger", BottomRight, new Vector2(-56, -860), new Vector2(184, 184), Purple, PurpleEdge, IconKind.Video);
+        hud.btn_StartLonger = Button(canvas, "btn_StartLonger", BottomRight, new Vector2(-56, -598), new Vector2(184, 184), Purple, PurpleEdge, IconKind.Video);
         CaptionUnder(hud.btn_StartLonger.Transform, "Long hose");
         var badge = Panel(hud.btn_StartLonger.Transform, "Badge", TopRight, new Vector2(24, -24), new Vector2(80, 56), Green, 28);
         badge.ShadowColor = GreenEdge;

@@ -13,7 +13,8 @@ public static class PopupPauseLayout
 {
     public const string Name = "PopupPause";
 
-    private static readonly Vector2 CardAt = new(0, -20), CardSize = new(860, 1260);
+    // low enough that the ribbon clears the HUD's "Level N" above it
+    private static readonly Vector2 CardAt = new(0, 50), CardSize = new(860, 1260);
     private static readonly Vector2 WideButton = new(640, 150);
     private const float ToggleSize = 130f, ToggleSpacing = 190f;
 
