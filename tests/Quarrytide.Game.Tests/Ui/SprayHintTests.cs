@@ -56,6 +56,18 @@ public class SprayHintTests
     }
 
     [Fact]
+    public void TheJoystickStaysSeeThroughWhileTheCameraSwingsToTheHouse()
+    {
+        var f = AtTheHouse();
+        var group = f.Hud.g_JoystickTrackPad!.GetComponent<CanvasGroup>()!;
+        f.Step(2);
+        Assert.True(f.Hud.g_JoystickTrackPad.ActiveSelf);
+        Assert.True(group.Alpha < 0.5f, $"alpha {group.Alpha} as the camera arrives");
+        f.StepSeconds(Quarrytide.Game.Level.CameraController.RigTurnSeconds + JoystickArrival.FirmSeconds + 0.1);
+        Assert.Equal(1f, group.Alpha);
+    }
+
+    [Fact]
     public void OnTheRunwayTheCueIsNotShown()
     {
         var f = RunnerFixture.Start();

@@ -35,6 +35,7 @@ public static class HudControls
         var aim = Title(stick.Transform, "Hint", "Aim", 40, Top, new Vector2(0, -56), new Vector2(300, 52));
         aim.OutlineWidth = 2.5f;
         SprayCue(stick.Transform, aim.GameObject);
+        stick.AddComponent<JoystickArrival>().m_Group = stick.AddComponent<CanvasGroup>();
         stick.SetActive(false);
         hand.AddComponent<SteerHint>().g_Joystick = stick;
     }
