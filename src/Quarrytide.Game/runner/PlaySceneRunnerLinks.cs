@@ -44,7 +44,6 @@ public sealed class PlaySceneRunnerLinks(World world) : IRunnerLinks
         if (hud == null) return;
         SetShown(hud.btn_Setting?.GameObject, false);
         SetShown(hud.g_Setting, false);
-        SetShown(hud.g_PipeCounter, true); // back from under a strip left open
         SetShown(hud.btn_Outfit?.GameObject, false);
         SetShown(hud.g_LevelString, false);
         SetShown(hud.btn_StartLonger?.GameObject, false);

@@ -33,7 +33,7 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
     public Text? txt_Pipe;
     /// <summary>The "-N" a cut drops out of the length pill.</summary>
     public HoseLossTag? m_HoseLoss;
-    /// <summary>The length pill (hidden while the settings strip covers its place).</summary>
+    /// <summary>The length pill.</summary>
     public GameObject? g_PipeCounter;
     public GameObject? g_Hand;
     public GameObject? g_Keyss;
@@ -157,8 +157,6 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
     public void OnOpenSetting()
     {
         if (g_Setting != null) g_Setting.SetActive(!g_Setting.ActiveSelf);
-        // the strip drops where the length pill stands: the pill steps aside while it is open
-        g_PipeCounter?.SetActive(g_Setting == null || !g_Setting.ActiveSelf);
         ShowSettings(img_Sound, img_Music, img_Vibrate);
     }
 

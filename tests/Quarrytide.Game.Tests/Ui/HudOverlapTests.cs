@@ -21,18 +21,20 @@ public class HudOverlapTests
     }
 
     [Fact]
-    public void TheOpenSettingsStripLeavesNoShownLengthPillBeneathIt()
+    public void TheOpenSettingsStripCoversNothingOfTheStartScreen()
     {
         var ui = UiGame.Start();
-        var pill = ui.Hud.g_PipeCounter!;
         ui.Hud.btn_Setting!.Press();
         ui.Step();
-        var strip = LaidOut(ui, ui.Hud.g_Setting!.Transform);
         Assert.True(ui.Hud.g_Setting!.ActiveSelf);
-        Assert.False(pill.ActiveInHierarchy && Overlap(strip, Rect(pill.Transform)), "the strip covers the length pill");
-        ui.Hud.btn_Setting.Press();
-        ui.Step();
-        Assert.True(pill.ActiveInHierarchy); // back once the strip is closed
+        var strip = LaidOut(ui, ui.Hud.g_Setting.Transform);
+        var shown = new List<(string, UiRect)>
+        {
+            ("the length pill", Rect(ui.Hud.g_PipeCounter!.Transform)), ("the level title", Rect(ui.Hud.txt_Level!)),
+            ("the gold counter", Rect(ui.Hud.txt_TotalGold!.Transform.Parent!)), ("the gear", Rect(ui.Hud.btn_Setting)),
+        };
+        foreach (var cell in ui.Hud.m_LevelStringCells) shown.Add(("a level strip cell", Rect(cell)));
+        foreach (var (name, rect) in shown) Assert.False(Overlap(strip, rect), $"the strip {strip} covers {name} {rect}");
     }
 
     [Fact]
