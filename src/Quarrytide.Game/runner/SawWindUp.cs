@@ -25,7 +25,10 @@ public sealed class SawWindUp : Behaviour
     /// <summary>The whirr is heard within this distance of the runner, full at the blade.</summary>
     public float m_WhirrRange = 30f;
 
-    private Vector3 _modelRest;
+    /// <summary>The blade swells by this share at the peak of each shake.</summary>
+    public float m_SwellShare = 0.15f;
+
+    private Vector3 _modelRest, _modelScale;
     private int _movesHeard;
     private float _age;
     private bool _warning;
@@ -33,7 +36,11 @@ public sealed class SawWindUp : Behaviour
     /// <summary>0 at rest, rising to 1 as the move comes (the share of the wind-up gone by).</summary>
     public float WindUp { get; private set; }
 
-    protected override void Start() => _modelRest = m_Saw.tf_SawModel.LocalPosition;
+    protected override void Start()
+    {
+        _modelRest = m_Saw.tf_SawModel.LocalPosition;
+        _modelScale = m_Saw.tf_SawModel.LocalScale;
+    }
 
     protected override void OnEnable()
     {
@@ -63,6 +70,7 @@ public sealed class SawWindUp : Behaviour
         float wave = MathF.Sin(_age * m_ShakeHz * MathF.Tau);
         float shake = m_ShakeAmount * (0.4f + 0.6f * share);
         m_Saw.tf_SawModel.LocalPosition = _modelRest + new Vector3(wave * shake, MathF.Abs(wave) * shake * 0.5f, 0f);
+        m_Saw.tf_SawModel.LocalScale = _modelScale * (1f + m_SwellShare * share * MathF.Abs(wave));
         float glow = 0.55f + 0.45f * share;
         for (int i = 0; i < m_Glow.Length; i++)
         {
@@ -74,7 +82,11 @@ public sealed class SawWindUp : Behaviour
     private void Calm()
     {
         _warning = false;
-        if (m_Saw.tf_SawModel.IsAlive()) m_Saw.tf_SawModel.LocalPosition = _modelRest;
+        if (m_Saw.tf_SawModel.IsAlive())
+        {
+            m_Saw.tf_SawModel.LocalPosition = _modelRest;
+            m_Saw.tf_SawModel.LocalScale = _modelScale;
+        }
         for (int i = 0; i < m_Glow.Length; i++)
         {
             m_Glow[i].Color = m_GlowRest[i];

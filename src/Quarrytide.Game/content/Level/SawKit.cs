@@ -111,7 +111,7 @@ public static class SawKit
         var glow = new List<Material>();
         Own(groove, glow);
         foreach (var part in enemy.tf_SawModel.GameObject.GetComponentsInChildren<MeshRenderer>())
-            if (part.Material == SawBladeFigure.Ring || part.Material == LevelLook.Blade) Own(part, glow);
+            if (part.Material == SawBladeFigure.Ring || part.Material == LevelLook.Blade || part.Material == SawBladeFigure.Steel) Own(part, glow);
         var windUp = saw.AddComponent<SawWindUp>();
         windUp.m_Saw = enemy;
         windUp.m_Glow = glow.ToArray();
