@@ -13,11 +13,15 @@ public static class DesktopHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const string Title = "Quarrytide";
 
-    public static int Run(GameOptions options)
+    /// <param name="stateFolder">Where the window's size is kept.</param>
+    /// <param name="started">Hears of the session once made (the crash report saves its replay).</param>
+    public static int Run(GameOptions options, string stateFolder, Action<GameSession>? started = null)
     {
         NativeAllocator.Pin();
         var session = GameSession.Create(options, Console.Out);
+        started?.Invoke(session);
         var world = session.World;
         UiSystem.Of(world).LayoutForDrawing = true; // the renderer only reads the finished draw list
 
@@ -26,8 +30,10 @@ public static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         // Screenshots always use the default size, so pictures compare from run to run.
         bool rememberSize = options.Screenshot == null;
+        WindowSizeStore.UseFolder(stateFolder);
         var windowSize = rememberSize ? WindowSizeStore.Load(DefaultWidth, DefaultHeight) : (Width: DefaultWidth, Height: DefaultHeight);
-        Raylib.InitWindow(windowSize.Width, windowSize.Height, "Quarrytide");
+        world.Log.Info($"window: \"{Title}\" {windowSize.Width}x{windowSize.Height}, quarrytide {BuildInfo.Version} on {BuildInfo.OperatingSystem}");
+        Raylib.InitWindow(windowSize.Width, windowSize.Height, Title);
         GameIcon.ApplyToWindow();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's Back key
         Raylib.SetWindowMinSize(270, 480);

@@ -70,7 +70,7 @@ public sealed class Autoplayer
             }
             return;
         }
-        _pilot.Drive(input, runner!);
+        _pilot.Drive(input, runner!, Hud(world)?.m_TouchTrackPad);
     }
 
     // Takes the gold of a won level as soon as the claim button comes up, and passes on the outfit reward and
