@@ -49,6 +49,9 @@ public static class DesktopHost
 
         DesktopInput.Open();
         session.Begin(DesktopInput.Write);
+        var display = DisplaySettings.Of(world);
+        // screenshots keep the default window, so pictures compare from run to run
+        bool followDisplay = options.Screenshot == null;
         if (options.SoundCheck) SoundCheck.Begin(world);
         var loop = session.Loop;
         var pause = new FocusPause(world, loop);
@@ -62,7 +65,8 @@ public static class DesktopHost
             long frameStart = Stopwatch.GetTimestamp();
             pause.Update();
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) display.Toggle();
+            if (followDisplay && display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
             // Esc reaches the game as its Back key; a scene without a Back handler just quits.
             if (!pause.IsPaused && Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
 

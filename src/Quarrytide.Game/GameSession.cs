@@ -48,6 +48,7 @@ public sealed class GameSession
             doc.ApplyTo(options);
             session = new GameSession(options, GameSetup.CreateReplayWorld(options, doc.MakeStore()));
             session.Replay = new ReplayPlayer(doc);
+            doc.ApplyControls(session.World);
             session._determinism = new ReplayDeterminism(session.World, doc.StartUtc);
         }
         else

@@ -6,9 +6,9 @@ namespace Quarrytide.Engine;
 /// The steering pad. It counts as pressed while a press that started on it is held; "Mouse X" is
 /// then the pointer's horizontal movement of this step divided by <see cref="PixelsPerUnit"/>, so a
 /// drag of 20 reference units in one step reads 1 (about what a mouse axis gives), and 0 otherwise.
-/// Keys: Space or Up hold the pad; Left and Right, while it is held, steer, building up to
-/// <see cref="KeySteer"/> over <see cref="KeySteerRamp.RampSeconds"/>. A gamepad: A (or the right trigger)
-/// holds it, the left stick steers in proportion up to <see cref="StickSteer"/>.
+/// Keys (see <see cref="KeyBindings"/>): the run key or Up holds the pad; the steering keys, while it is held,
+/// steer, building up to <see cref="KeySteer"/> over <see cref="KeySteerRamp.RampSeconds"/>. A gamepad: A (or the
+/// right trigger) holds it, the left stick steers in proportion up to <see cref="StickSteer"/>.
 /// </summary>
 public sealed class TouchTrackPad : TouchControl
 {
@@ -34,13 +34,16 @@ public sealed class TouchTrackPad : TouchControl
     public override void OnPointerUp(Vector2 position, bool inside) { _pointerHeld = false; _dragX = 0; }
     public override void OnPointerCancel() { _pointerHeld = false; _dragX = 0; }
 
+    private KeyBindings? _bindings;
+
     internal override void WriteAxes(InputState input)
     {
-        IsPressed = _pointerHeld || input.IsHeld(Key.Space) || input.IsHeld(Key.Up) || input.IsHeld(Key.PadA);
+        var keys = _bindings ??= KeyBindings.Of(World);
+        IsPressed = _pointerHeld || keys.IsHeld(input, InputAction.Run) || input.IsHeld(Key.PadA);
         float value = 0f;
         if (IsPressed)
         {
-            int direction = (input.IsHeld(Key.Right) ? 1 : 0) - (input.IsHeld(Key.Left) ? 1 : 0);
+            int direction = (keys.IsHeld(input, InputAction.SteerRight) ? 1 : 0) - (keys.IsHeld(input, InputAction.SteerLeft) ? 1 : 0);
             value = _dragX / PixelsPerUnit
                 + _keyRamp.Step(direction, World.Time.DeltaTime) * KeySteer
                 + input.LeftStick.X * StickSteer;

@@ -40,11 +40,12 @@ public sealed class Autoplayer
     public void Write(World world)
     {
         var input = world.Input;
-        input.SetKey(Key.Space, false);
-        input.SetKey(Key.Left, false);
-        input.SetKey(Key.Right, false);
-        input.SetKey(Key.A, false);
-        input.SetKey(Key.D, false);
+        var keys = KeyBindings.Of(world);
+        input.SetKey(keys[InputAction.Run], false);
+        input.SetKey(keys[InputAction.SteerLeft], false);
+        input.SetKey(keys[InputAction.SteerRight], false);
+        input.SetKey(keys[InputAction.AimLeft], false);
+        input.SetKey(keys[InputAction.AimRight], false);
         // A click is a press in one step and the release in the next.
         bool release = _pointerDown;
         _pointerDown = false;

@@ -6,10 +6,10 @@ using Quarrytide.Game.Runner.States;
 namespace Quarrytide.Game.Dev;
 
 /// <summary>
-/// The built-in player's hands on a run: holds the pad (Space) and steers (Left/Right) for the nearest key
+/// The built-in player's hands on a run: holds the pad (the run key, Space unless rebound) and steers (the steering keys) for the nearest key
 /// or hose pickup it can reach, keeps off the edges of narrow track, plays the saws ahead forward
 /// (<see cref="RunPlanner"/>) to pick a lane that lets the whole hose through or to wait for a blade,
-/// tilts a carrier (A/D) to drop in line with what follows, and holds the aim joystick (D) while spraying.
+/// tilts a carrier (the aim keys) to drop in line with what follows, and holds the aim joystick (aim right) while spraying.
 /// </summary>
 public sealed class RunnerPilot
 {
@@ -57,20 +57,22 @@ public sealed class RunnerPilot
     /// <summary>Writes this step's keys for the runner.</summary>
     public void Drive(InputState input, Character runner, TouchTrackPad? pad = null)
     {
+        // the player's keys, as the player would press them
+        var keys = KeyBindings.Of(runner.World);
         if (runner.m_LastAction)
         {
-            input.SetKey(Key.D, true);
+            input.SetKey(keys[InputAction.AimRight], true);
             return;
         }
         if (runner.m_EState == EState.HANGING)
         {
-            AimCarrier(input, runner);
-            input.SetKey(Key.Space, true);
+            AimCarrier(input, runner, keys);
+            input.SetKey(keys[InputAction.Run], true);
             return;
         }
         if (runner.m_OnAir || runner.m_ReachEnding)
         {
-            input.SetKey(Key.Space, true);
+            input.SetKey(keys[InputAction.Run], true);
             return;
         }
 
@@ -84,11 +86,11 @@ public sealed class RunnerPilot
         _planner.Record(at.X, at.Z);
         _planner.ReadSteering(runner, pad);
         bool run = Plan(runner, pad, at, out float target);
-        input.SetKey(Key.Space, run);
+        input.SetKey(keys[InputAction.Run], run);
         if (!run) return;
         float dx = target - at.X;
-        if (dx > RunPlanner.SteerDeadband) input.SetKey(Key.Right, true);
-        else if (dx < -RunPlanner.SteerDeadband) input.SetKey(Key.Left, true);
+        if (dx > RunPlanner.SteerDeadband) input.SetKey(keys[InputAction.SteerRight], true);
+        else if (dx < -RunPlanner.SteerDeadband) input.SetKey(keys[InputAction.SteerLeft], true);
     }
 
     /// <summary>Picks where to steer, or to stand: the wanted lane when the saws ahead let the hose through
@@ -158,13 +160,13 @@ public sealed class RunnerPilot
     }
 
     // On the carrier: tilt it through the hose hanging in the air ahead, else back to the middle to drop in line.
-    private void AimCarrier(InputState input, Character runner)
+    private void AimCarrier(InputState input, Character runner, KeyBindings keys)
     {
         var at = runner.Transform.Position;
         float want = Math.Clamp(Wanted(at.X, at.Z, CarrierAimX), -CarrierAimX, CarrierAimX);
         float x = at.X;
-        if (want - x > AimDeadband) input.SetKey(Key.D, true);
-        else if (want - x < -AimDeadband) input.SetKey(Key.A, true);
+        if (want - x > AimDeadband) input.SetKey(keys[InputAction.AimRight], true);
+        else if (want - x < -AimDeadband) input.SetKey(keys[InputAction.AimLeft], true);
     }
 
     /// <summary>The nearest key or pickup ahead that a turn can still reach, else the middle.</summary>
