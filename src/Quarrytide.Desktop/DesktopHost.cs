@@ -47,6 +47,7 @@ public static class DesktopHost
         var portraits = new PortraitCache(gpu);
         ui.Portraits = portraits;
 
+        DesktopInput.Open();
         session.Begin(DesktopInput.Write);
         var display = DisplaySettings.Of(world);
         // screenshots keep the default window, so pictures compare from run to run
@@ -77,7 +78,7 @@ public static class DesktopHost
             scene.Draw(world, Letterbox.Current()); // sky only while the scene has no camera (the loading screen)
             // The 3D pass ends here: the 2D UI draws on top of it from this point.
             ui.Draw(world); // the UI over the 3D pass, then the letterbox bars
-            if (pause.IsPaused) FocusPause.DrawOverlay();
+            if (pause.IsPaused) FocusPause.DrawOverlay(ui);
             bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
             if (shoot) shotFailed = !Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
@@ -95,6 +96,7 @@ public static class DesktopHost
             written &= HeadlessRun.TryWriteReport(options.Report, loop.Frames, world, session.Tally, null, null, r => stats!.AddTo(r, cap.TargetFps), Console.Error);
         if (options.FrameLog != null) written &= stats!.TryWriteLog(options.FrameLog, Console.Error);
         if (rememberSize) WindowSizeStore.Save();
+        DesktopInput.Close();
         ui.Dispose();
         audio.Dispose();
         ui.Portraits = null;

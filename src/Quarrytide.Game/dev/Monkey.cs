@@ -139,7 +139,7 @@ public sealed class Monkey
     {
         if (GUIManager.Instance?.TopOpenPopup() != null) return false;
         var hud = world.FindObjectOfType<PlaySceneManager>();
-        if (hud == null) return true;
+        if (hud == null || GUIManager.Instance is { IsLoading: true }) return true;
         if (hud.g_Setting != null && hud.g_Setting.ActiveSelf) return false;
         return hud.btn_MoveTruck != null && hud.btn_MoveTruck.GameObject.ActiveSelf;
     }
