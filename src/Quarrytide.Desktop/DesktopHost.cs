@@ -53,6 +53,7 @@ public static class DesktopHost
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             long frameStart = Stopwatch.GetTimestamp();
+            bool loading = stats != null && PlayFrameMeter.LevelLoading();
             pause.Update();
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -72,7 +73,8 @@ public static class DesktopHost
             if (shoot) shotFailed = !Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
             loop.EndFrame();
-            stats?.Add(loop.Frames, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, steps, PlayFrameMeter.HoseSegments());
+            stats?.Add(loop.Frames, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, steps, PlayFrameMeter.HoseSegments(),
+                loading || PlayFrameMeter.LevelLoading());
             if (shoot) break;
             if (options.Frames is long limit && loop.Frames >= limit) break;
             cap.Wait(frameStart);
