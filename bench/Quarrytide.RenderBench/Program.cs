@@ -48,8 +48,6 @@ if (level is int played)
         world.FindObject("DebugButtons")?.SetActive(false);
         runner.Host.Step();
         stepper = runner.Host;
-        if (Environment.GetEnvironmentVariable("DUMPUI") != null)
-            foreach (var c in UiSystem.Of(world).DrawList.Commands) Console.WriteLine($"UI {c.Kind} {c.Rect.X:F0},{c.Rect.Y:F0} {c.Rect.Width:F0}x{c.Rect.Height:F0} a={c.Color.A:F2} fill={c.Fill} {c.Text}");
         ui = new UiRenderer();
         ui.Load();
     }
@@ -106,12 +104,12 @@ return 0;
 double Frame(bool useOurs)
 {
     clock.Restart();
-    if (useOurs && stepper != null && Environment.GetEnvironmentVariable("NOSTEP") == null) stepper.Step(); // the game moves on, as in play
+    if (useOurs && stepper != null) stepper.Step(); // the game moves on, as in play
     Raylib.BeginDrawing();
     if (useOurs)
     {
         renderer.Draw(world, Letterbox.Current());
-        if (Environment.GetEnvironmentVariable("NOUI") == null) ui?.Draw(world);
+        ui?.Draw(world);
     }
     else bare.Draw();
     Raylib.EndDrawing();
