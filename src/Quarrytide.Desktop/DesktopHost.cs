@@ -17,6 +17,7 @@ public static class DesktopHost
     public static int Run(GameOptions options)
     {
         NativeAllocator.Pin();
+        UiRenderer.PrepareFonts();
         var session = GameSession.Create(options, Console.Out);
         var world = session.World;
         UiSystem.Of(world).LayoutForDrawing = true; // the renderer only reads the finished draw list

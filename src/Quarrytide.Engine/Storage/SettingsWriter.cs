@@ -3,10 +3,11 @@ using System.Runtime.InteropServices;
 namespace Quarrytide.Engine;
 
 /// <summary>
-/// Puts the settings file on disk away from the main thread: one worker writes every save, in the order
-/// they were asked for, each durably, so the disk goes through the same files (and the previous copy is
-/// always the save before) as if the main thread had written them. Outcomes are kept for the store to take
-/// in on its own thread. The process does not end with a save still waiting: its exit, and a signal that
+/// Puts the settings file on disk away from the main thread: one worker writes the saves in the order
+/// they were asked for, each durably. A save asked for while another is being written waits; should a
+/// newer one come before it starts, the newer one takes its place (it holds everything the older did),
+/// so a slow disk never lets saves pile up and the disk only ever moves forward. Outcomes are kept for
+/// the store to take in on its own thread. The process does not end with a save still waiting: its exit, and a signal that
 /// ends it (SIGTERM, SIGINT, SIGHUP), wait for the worker, a few seconds at most.
 /// </summary>
 internal sealed class SettingsWriter
@@ -25,7 +26,8 @@ internal sealed class SettingsWriter
     private readonly Action<byte[]> _write;
     private readonly Func<Exception, string> _describe;
     private readonly Queue<Outcome> _outcomes = new();
-    private readonly Queue<(byte[] Content, long Save)> _waiting = new();
+    private byte[]? _waiting;
+    private long _waitingSave;
     private bool _writing;
     private bool _draining;
     private bool _exiting;
@@ -43,7 +45,7 @@ internal sealed class SettingsWriter
     public bool HasOutcomes => _hasOutcomes;
 
     /// <summary>Whether a save is waiting or being written.</summary>
-    public bool IsBusy { get { lock (_gate) return _waiting.Count > 0 || _writing; } }
+    public bool IsBusy { get { lock (_gate) return _waiting != null || _writing; } }
 
     /// <summary>Hands the bytes of save number <paramref name="save"/> over; returns at once.</summary>
     public void Enqueue(byte[] content, long save)
@@ -53,17 +55,17 @@ internal sealed class SettingsWriter
         {
             // once the process is ending, a save that starts now would only be cut off half-way
             if (_exiting) return;
-            if (_draining)
+            if (!_draining)
             {
-                _waiting.Enqueue((content, save));
-                return;
+                lock (s_busy)
+                {
+                    if (s_ending) return;
+                    s_busy.Add(this);
+                }
             }
-            lock (s_busy)
-            {
-                if (s_ending) return;
-                s_busy.Add(this);
-            }
-            _waiting.Enqueue((content, save));
+            _waiting = content;
+            _waitingSave = save;
+            if (_draining) return;
             _draining = true;
         }
         ThreadPool.UnsafeQueueUserWorkItem(static w => w.Drain(), this, preferLocal: false);
@@ -92,7 +94,7 @@ internal sealed class SettingsWriter
         var until = DateTime.UtcNow + timeout;
         lock (_gate)
         {
-            while (_waiting.Count > 0 || _writing)
+            while (_waiting != null || _writing)
             {
                 var left = until - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
@@ -128,7 +130,7 @@ internal sealed class SettingsWriter
         var until = DateTime.UtcNow + ExitWait;
         lock (_gate)
         {
-            while (_waiting.Count > 0 || _writing)
+            while (_waiting != null || _writing)
             {
                 var left = until - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) break;
@@ -147,13 +149,14 @@ internal sealed class SettingsWriter
             long save;
             lock (_gate)
             {
-                if (_waiting.Count == 0)
+                if (_waiting == null)
                 {
                     _draining = false;
                     lock (s_busy) s_busy.Remove(this);
                     return;
                 }
-                (content, save) = _waiting.Dequeue();
+                (content, save) = (_waiting, _waitingSave);
+                _waiting = null;
                 _writing = true;
             }
             string? problem = null;

@@ -44,6 +44,7 @@ public sealed class SettingsStoreHostileFileTests : IDisposable
         // Root reads any file whatever its mode, so the permission error is injected through the reader.
         var first = SettingsStore.Open(_dir);
         first.SetInt("Level", 7);
+        first.WaitForWrites();
         first.SetInt("Level", 8);
         first.WaitForWrites();
         byte[] before = File.ReadAllBytes(Live);
@@ -115,8 +116,11 @@ public sealed class SettingsStoreHostileFileTests : IDisposable
         var log = new DebugLog();
         var store = SettingsStore.Open(_dir, log);
         store.BeforeReplace = () => throw new IOException("No space left on device");
-        for (int i = 0; i < 5; i++) store.SetInt("Level", i);
-        store.WaitForWrites();
+        for (int i = 0; i < 5; i++)
+        {
+            store.SetInt("Level", i);
+            store.WaitForWrites();
+        }
         Assert.Equal(1, log.ErrorCount);
         Assert.Equal(5, store.FailedSaves);
         Assert.Contains("No space left", store.SaveProblem);

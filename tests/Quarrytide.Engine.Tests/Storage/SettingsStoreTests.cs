@@ -73,6 +73,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = SettingsStore.Open(_dir);
         store.SetInt("Level", 4);
+        store.WaitForWrites();
         store.SetInt("Level", 6);
         store.WaitForWrites();
         string live = Path.Combine(_dir, SettingsStore.FileName);
@@ -121,19 +122,25 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void SavesAskedForWhileOneIsWrittenReachTheDiskInTheirOrder()
+    public void SavesAskedForWhileOneIsWrittenLeaveTheNewestOnDiskAndTheOneWrittenAsItsCopy()
     {
         var store = SettingsStore.Open(_dir);
+        store.SetInt("Level", 1);
+        store.WaitForWrites();
         using var disk = new ManualResetEventSlim();
-        store.BeforeReplace = disk.Wait;
-        for (int level = 1; level <= 4; level++) store.SetInt("Level", level);
+        int replaced = 0;
+        store.BeforeReplace = () => { replaced++; disk.Wait(); };
+        for (int level = 2; level <= 5; level++) store.SetInt("Level", level);
         disk.Set();
         store.Flush();
 
-        Assert.Equal(4, SettingsStore.Open(_dir).GetInt("Level"));
+        Assert.Equal(5, SettingsStore.Open(_dir).GetInt("Level"));
         File.Delete(Path.Combine(_dir, SettingsStore.FileName));
-        Assert.Equal(3, SettingsStore.Open(_dir).GetInt("Level")); // the previous copy is the save before the last
-        Assert.Equal(4, store.SaveCount);
+        int previous = SettingsStore.Open(_dir).GetInt("Level");
+        // the disk only moves forward: whatever was written before the last is an earlier save
+        Assert.InRange(previous, 1, 4);
+        Assert.InRange(replaced, 1, 2); // the save being written, then only the newest of those that waited
+        Assert.Equal(5, store.SaveCount);
         Assert.Null(store.SaveProblem);
     }
 
