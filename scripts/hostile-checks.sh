@@ -1,10 +1,13 @@
 #!/usr/bin/env bash
 # Runs the game against a hostile machine and command line and checks each ends with one clear line,
-# the right exit code and no stack trace: no display, no usable home, a data folder that is a file,
+# the right exit code and no stack trace: no display, an X server that does not answer, Wayland only,
+# no sound device, a window run stopped by an error, no usable home, a data folder that is a file,
 # unwritable outputs, numbers out of range, a settings file the user may not read (as another user).
 #   scripts/hostile-checks.sh
 set -uo pipefail
 cd "$(dirname "$0")/.."
+. scripts/need.sh
+need xvfb-run xvfb
 dotnet build src/Quarrytide.Desktop -v quiet -nologo >/dev/null || { echo "build failed" >&2; exit 1; }
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
@@ -28,6 +31,25 @@ check() {
 
 d="$work/data"; mkdir -p "$d"; echo x > "$work/a-file"
 check "no display"               4 "--headless"          -- env -u DISPLAY -u WAYLAND_DISPLAY dotnet "$work/app/quarrytide.dll" --data-dir "$d" --frames 5
+check "no X server answers"      4 "does not answer"     -- env DISPLAY=:97 dotnet "$work/app/quarrytide.dll" --data-dir "$d" --frames 5
+check "Wayland only"             4 "needs X11"           -- env -u DISPLAY WAYLAND_DISPLAY=wayland-9 dotnet "$work/app/quarrytide.dll" --data-dir "$d" --frames 5
+# no sound card here: one line says so, none of the sound library's own
+out="$(xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$work/app/quarrytide.dll" --data-dir "$d" --frames 30 2>&1 </dev/null)"; code=$?
+if [ "$code" -eq 0 ] && [ "$out" = "quarrytide: no sound device could be opened; the game runs silent" ]; then
+    passed=$((passed + 1)); echo "ok   no sound device"
+else
+    failed=$((failed + 1)); echo "FAIL no sound device (exit $code, want 0 and one line):"; sed 's/^/     | /' <<<"$out" | head -15
+fi
+# an error escaping a window frame: one line naming the crash report, the replay so far beside it, exit 1
+c="$work/crash"; mkdir -p "$c"
+out="$(xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$work/app/quarrytide.dll" --data-dir "$c" --autoplay --fail-at-frame 200 2>&1 </dev/null)"; code=$?
+report="$(ls "$c"/crash-*.txt 2>/dev/null | head -1)"
+if [ "$code" -eq 1 ] && grep -q "the crash report is $report with the replay beside it" <<<"$out" && grep -q "version: " "$report" \
+    && grep -q "GameSession.cs:line" "$report" && game --headless --replay "${report%.txt}.qtr" >/dev/null 2>&1; then
+    passed=$((passed + 1)); echo "ok   a window run stopped by an error leaves a crash report and a replay that plays"
+else
+    failed=$((failed + 1)); echo "FAIL window crash report (exit $code):"; sed 's/^/     | /' <<<"$out" | head -15
+fi
 check "home cannot be made"      0 "headless run: 30 frames" -- env -u XDG_DATA_HOME HOME=/proc/quarrytide-home dotnet "$work/app/quarrytide.dll" --headless --frames 30
 check "home unset"               0 "headless run: 30 frames" -- env -u XDG_DATA_HOME -u HOME dotnet "$work/app/quarrytide.dll" --headless --frames 30
 check "data folder is a file"    2 "is a file"           -- game --headless --frames 5 --data-dir "$work/a-file"

@@ -13,12 +13,16 @@ public static class DesktopHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const string Title = "Quarrytide";
 
-    public static int Run(GameOptions options)
+    /// <param name="stateFolder">Where the window's size is kept.</param>
+    /// <param name="started">Hears of the session once made (the crash report saves its replay).</param>
+    public static int Run(GameOptions options, string stateFolder, Action<GameSession>? started = null)
     {
         NativeAllocator.Pin();
         UiRenderer.PrepareFonts();
         var session = GameSession.Create(options, Console.Out);
+        started?.Invoke(session);
         var world = session.World;
         UiSystem.Of(world).LayoutForDrawing = true; // the renderer only reads the finished draw list
 
@@ -27,8 +31,10 @@ public static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         // Screenshots always use the default size, so pictures compare from run to run.
         bool rememberSize = options.Screenshot == null;
+        WindowSizeStore.UseFolder(stateFolder);
         var windowSize = rememberSize ? WindowSizeStore.Load(DefaultWidth, DefaultHeight) : (Width: DefaultWidth, Height: DefaultHeight);
-        Raylib.InitWindow(windowSize.Width, windowSize.Height, "Quarrytide");
+        world.Log.Info($"window: \"{Title}\" {windowSize.Width}x{windowSize.Height}, quarrytide {BuildInfo.Version} on {BuildInfo.OperatingSystem}");
+        Raylib.InitWindow(windowSize.Width, windowSize.Height, Title);
         GameIcon.ApplyToWindow();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's Back key
         Raylib.SetWindowMinSize(270, 480);
@@ -43,6 +49,9 @@ public static class DesktopHost
         ui.Portraits = portraits;
 
         session.Begin(DesktopInput.Write);
+        var display = DisplaySettings.Of(world);
+        // screenshots keep the default window, so pictures compare from run to run
+        bool followDisplay = options.Screenshot == null;
         if (options.SoundCheck) SoundCheck.Begin(world);
         var loop = session.Loop;
         var pause = new FocusPause(world, loop);
@@ -57,7 +66,8 @@ public static class DesktopHost
             bool loading = stats != null && PlayFrameMeter.LevelLoading();
             pause.Update();
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) display.Toggle();
+            if (followDisplay && display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
             // Esc reaches the game as its Back key; a scene without a Back handler just quits.
             if (!pause.IsPaused && Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
 

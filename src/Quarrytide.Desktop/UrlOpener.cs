@@ -3,10 +3,10 @@ using Quarrytide.Engine;
 
 namespace Quarrytide.Desktop;
 
-/// <summary>The desktop's link opener: xdg-open started as its own process, never waited for.</summary>
+/// <summary>The desktop's link opener for this system, started as its own process, never waited for.</summary>
 public static class UrlOpener
 {
-    public static ProcessUrlOpener Create(DebugLog log) => new(Start, log);
+    public static ProcessUrlOpener Create(DebugLog log) => ProcessUrlOpener.ForSystem(HostOsInfo.Current, Start, log);
 
     private static bool Start(ProcessStartInfo info)
     {

@@ -1,32 +1,27 @@
 using System.Text.Json;
+using Quarrytide.Engine;
 using Raylib_cs;
 
 namespace Quarrytide.Desktop;
 
 /// <summary>
-/// Remembers the window's size (not its position) in $XDG_STATE_HOME/quarrytide/window.json,
-/// falling back to ~/.local/state. A missing or unreadable file gives the default size.
+/// Remembers the window's size (not its position) in window.json in the state folder
+/// (<see cref="StateFolder"/>). A missing or unreadable file gives the default size.
 /// </summary>
 public static class WindowSizeStore
 {
     private sealed record Saved(int Width, int Height);
 
-    public static string FilePath
-    {
-        get
-        {
-            string? state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-            if (string.IsNullOrEmpty(state))
-                state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-            return Path.Combine(state, "quarrytide", "window.json");
-        }
-    }
+    /// <summary>The file, set from the state folder before <see cref="Load"/>; empty when no home is known.</summary>
+    public static string FilePath { get; private set; } = "";
+
+    public static void UseFolder(string stateFolder) => FilePath = stateFolder.Length == 0 ? "" : Path.Combine(stateFolder, "window.json");
 
     public static (int Width, int Height) Load(int defaultWidth, int defaultHeight)
     {
         try
         {
-            if (!File.Exists(FilePath)) return (defaultWidth, defaultHeight);
+            if (FilePath.Length == 0 || !File.Exists(FilePath)) return (defaultWidth, defaultHeight);
             // a pipe would block the start and a link to a device fill memory: pipes and devices report no size
             var info = new FileInfo(FilePath);
             var target = info.LinkTarget != null ? File.ResolveLinkTarget(FilePath, returnFinalTarget: true) as FileInfo : info;
@@ -44,7 +39,7 @@ public static class WindowSizeStore
     /// <summary>Saves the current size unless the window is full screen (that size is the monitor's, not a choice).</summary>
     public static void Save()
     {
-        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        if (FilePath.Length == 0 || Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

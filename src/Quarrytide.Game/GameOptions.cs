@@ -24,9 +24,15 @@ public sealed class GameOptions
     public string? ExportSounds { get; set; }
     /// <summary>Write the window's icon as a PNG and exit (the Linux package's launcher icon).</summary>
     public string? ExportIcon { get; set; }
+    /// <summary>Write every icon file the packages use (hicolor PNGs, .ico, .icns) into this folder and exit.</summary>
+    public string? ExportIcons { get; set; }
     public bool UiShowcase { get; set; }
     public bool SoundCheck { get; set; }
     public bool Help { get; set; }
+    /// <summary>Dev: an error escapes the frame at this frame, to see what a crash leaves behind.</summary>
+    public long? FailAtFrame { get; set; }
+    /// <summary>Print the version and the system, then exit.</summary>
+    public bool Version { get; set; }
     /// <summary>Dev: open the figure showcase instead of the game.</summary>
     public bool Showcase { get; set; }
     /// <summary>Dev: open the outfit shop on the start screen, browsing this outfit (0: the worn one).</summary>
@@ -61,6 +67,7 @@ public sealed class GameOptions
           --ad-fill P                    share of rewarded-video loads that succeed, 0..1
           --export-sounds DIR            write every synthesized clip as a WAV file and exit
           --export-icon FILE             write the game's icon as a PNG and exit
+          --export-icons DIR             write the packages' icons (hicolor PNGs, .ico, .icns) and exit
           --ui-showcase                  (development) open a demo screen of the UI parts
           --sound-check                  play the theme and every effect in turn (with --dev: logged)
           --showcase                     (dev) show every figure on a strip of track
@@ -71,6 +78,8 @@ public sealed class GameOptions
           --monkey SEED                  random presses, drags and key holds through the game's input
           --fps N                        (window mode) draw at most N frames a second; 0: no cap
           --frame-log FILE               (window mode) write each frame's wall ms, steps and hose length
+          --fail-at-frame N              (dev) stop on a planned error at frame N: shows the crash report
+          --version                      print the version and the system, then exit
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
@@ -106,6 +115,7 @@ public sealed class GameOptions
                     break;
                 case "--export-sounds": o.ExportSounds = Next(); break;
                 case "--export-icon": o.ExportIcon = Next(); break;
+                case "--export-icons": o.ExportIcons = Next(); break;
                 case "--ui-showcase": o.UiShowcase = true; break;
                 case "--sound-check": o.SoundCheck = true; break;
                 case "--showcase": o.Showcase = true; break;
@@ -117,6 +127,8 @@ public sealed class GameOptions
                 case "--fps": o.Fps = (int)Int(0); break;
                 case "--frame-log": o.FrameLog = Next(); break;
                 case "-h": case "--help": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--fail-at-frame": o.FailAtFrame = Int(1, long.MaxValue); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }

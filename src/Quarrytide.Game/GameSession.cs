@@ -48,6 +48,7 @@ public sealed class GameSession
             doc.ApplyTo(options);
             session = new GameSession(options, GameSetup.CreateReplayWorld(options, doc.MakeStore()));
             session.Replay = new ReplayPlayer(doc);
+            doc.ApplyControls(session.World);
             session._determinism = new ReplayDeterminism(session.World, doc.StartUtc);
         }
         else
@@ -88,11 +89,18 @@ public sealed class GameSession
             : fromDevices == null ? player
             : w => { fromDevices(w); player(w); };
         if (Replay is { } replay) input = replay.Write;
+        if (Options.FailAtFrame is long failAt) input = FailingAt(failAt, input);
         var determinism = _determinism;
         var recorder = Recorder;
         Loop.WriteInput = determinism == null ? input
             : w => { determinism.JoinAnalyticsReadiness(); input?.Invoke(w); recorder?.Record(w.Input); };
     }
+
+    private Action<World> FailingAt(long frame, Action<World>? input) => w =>
+    {
+        if (Loop.Frames + 1 >= frame) throw new InvalidOperationException($"a planned failure at frame {frame} (--fail-at-frame)");
+        input?.Invoke(w);
+    };
 
     /// <summary>Writes the replay of the run so far (the pause menu's save); throws what writing the file throws.</summary>
     public void SaveRecording(string path) => Recorder?.Save(path);

@@ -4,6 +4,7 @@ using Quarrytide.Game.Core;
 using Quarrytide.Game.Dev.Showcase;
 using Quarrytide.Game.Profile;
 using Quarrytide.Game.Runner;
+using Quarrytide.Game.Services;
 using Quarrytide.Game.Ui;
 using Quarrytide.Game.Ui.Popups;
 
@@ -26,6 +27,8 @@ public static class GameSetup
         world.SetService(TextAssets.FromAppFolder());
         RegisterSystems(world);
         RegisterScenes(world);
+        ControlsFile.Load(world, folder);
+        PlayerOptions.Apply(world);
         return world;
     }
 
@@ -39,6 +42,7 @@ public static class GameSetup
         world.SetService(TextAssets.FromAppFolder());
         RegisterSystems(world);
         RegisterScenes(world);
+        PlayerOptions.Apply(world);
         return world;
     }
 
@@ -51,6 +55,7 @@ public static class GameSetup
         world.SetService(TextAssets.FromAppFolder());
         RegisterSystems(world);
         RegisterScenes(world);
+        PlayerOptions.Apply(world);
         return world;
     }
 

@@ -15,13 +15,25 @@ public static class HeadlessRun
     /// <summary>Exit code when the game's data stops the start.</summary>
     public const int BadDataExitCode = 3;
 
+    /// <summary>Exit code of a run that stopped on an error escaping a frame.</summary>
+    public const int StoppedOnErrorExitCode = 1;
+
     public static int Run(GameOptions options, TextWriter output, TextWriter? errors = null) =>
         Run(options, output, errors, null);
 
+    /// <summary>
+    /// As <see cref="Run(GameOptions, TextWriter, TextWriter?)"/>; <paramref name="started"/> hears of the session
+    /// once made, <paramref name="crashed"/> of an error that stopped the run.
+    /// </summary>
+    public static int Run(GameOptions options, TextWriter output, TextWriter? errors, Action<Exception, GameSession>? crashed, Action<GameSession>? started) =>
+        Run(options, output, errors, null, crashed, started);
+
     /// <summary>As <see cref="Run(GameOptions, TextWriter, TextWriter?)"/>, with a hook to adjust the world before it starts.</summary>
-    internal static int Run(GameOptions options, TextWriter output, TextWriter? errors, Action<World>? configure)
+    internal static int Run(GameOptions options, TextWriter output, TextWriter? errors, Action<World>? configure,
+        Action<Exception, GameSession>? crashed = null, Action<GameSession>? started = null)
     {
         var session = GameSession.Create(options, output);
+        started?.Invoke(session);
         var world = session.World;
         configure?.Invoke(world);
         try { session.Begin(); }
@@ -45,6 +57,7 @@ public static class HeadlessRun
                 // A fault that escapes the frame stops the run; the report says so.
                 exceptions++;
                 world.Log.Error("frame " + loop.Frames + " failed: " + e);
+                crashed?.Invoke(e, session);
                 break;
             }
             meter.AfterFrame();
@@ -57,7 +70,7 @@ public static class HeadlessRun
         if (options.Report != null && !TryWriteReport(options.Report, loop.Frames, world, tally, session.Monkey, memory, meter.AddTo, errors ?? Console.Error)) return ReportFailedExitCode;
         output.WriteLine($"headless run: {loop.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
             + (exceptions > 0 ? " (stopped on an exception)" : ""));
-        return 0;
+        return exceptions > 0 ? StoppedOnErrorExitCode : 0;
     }
 
     /// <summary>With --levels and no --frames, the run gives up after this many frames per level.</summary>
@@ -94,6 +107,8 @@ public static class HeadlessRun
     {
         var report = new Dictionary<string, object?>
         {
+            ["version"] = world.AppVersion,
+            ["os"] = BuildInfo.OperatingSystem,
             ["frames"] = frames,
             ["errors"] = world.Log.ErrorCount,
             ["errorMessages"] = world.Log.ErrorMessages.ToArray(),

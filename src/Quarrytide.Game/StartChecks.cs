@@ -9,6 +9,9 @@ public static class StartChecks
     /// <summary>Exit code when the command line names a place that cannot be used.</summary>
     public const int UnusablePathExitCode = 2;
 
+    /// <summary>Exit code when another copy of the game holds the data folder.</summary>
+    public const int AlreadyRunningExitCode = 5;
+
     /// <summary>One line saying what cannot be used, or null when everything asked for can.</summary>
     public static string? Problem(GameOptions options)
     {

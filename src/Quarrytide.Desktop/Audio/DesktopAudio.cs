@@ -23,7 +23,10 @@ public sealed class DesktopAudio : IDisposable
     /// <param name="logPlays">Write an "audio: play ..." line for every request (--dev).</param>
     public static DesktopAudio Open(World world, bool logPlays)
     {
-        Raylib.InitAudioDevice();
+        // the device search's own complaints (ALSA's, Raylib's warning) stay out of the console: one line below says it
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietStderr.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? raylib = null;
         IAudioBackend backend;
         if (Raylib.IsAudioDeviceReady())
@@ -35,6 +38,7 @@ public sealed class DesktopAudio : IDisposable
         {
             backend = new NullAudioBackend();
             world.Log.Info("audio: no sound device could be opened; the game runs silent (null backend)");
+            Console.Error.WriteLine("quarrytide: no sound device could be opened; the game runs silent");
         }
         if (logPlays) backend = new LoggingAudioBackend(backend, world.Log);
         world.SetService(backend);

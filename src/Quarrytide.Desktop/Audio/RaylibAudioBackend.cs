@@ -79,7 +79,7 @@ public sealed unsafe class RaylibAudioBackend(DebugLog log) : IAudioBackend, IDi
         state.Paused = false;
         if (stream == null) return;
         stream.Music.Looping = source.Loop;
-        Raylib.SetMusicVolume(stream.Music, source.Volume);
+        Raylib.SetMusicVolume(stream.Music, Loudness(source, 1f));
         Raylib.StopMusicStream(stream.Music); // rewinds
         Raylib.PlayMusicStream(stream.Music);
     }
@@ -137,7 +137,7 @@ public sealed unsafe class RaylibAudioBackend(DebugLog log) : IAudioBackend, IDi
         var sound = FreeVoice(pool);
         for (int i = _voices.Count - 1; i >= 0; i--)
             if (SameSound(_voices[i].Sound, sound)) _voices.RemoveAt(i);
-        Raylib.SetSoundVolume(sound, Loudness(source.Volume, volumeScale));
+        Raylib.SetSoundVolume(sound, Loudness(source, volumeScale));
         Raylib.PlaySound(sound);
         _voices.Add(new Voice(sound, source.InstanceId, volumeScale));
     }
@@ -145,10 +145,10 @@ public sealed unsafe class RaylibAudioBackend(DebugLog log) : IAudioBackend, IDi
     public void VolumeChanged(AudioSource source)
     {
         if (_sources.TryGetValue(source.InstanceId, out var s) && s.Current != null)
-            Raylib.SetMusicVolume(s.Current.Music, source.Volume);
+            Raylib.SetMusicVolume(s.Current.Music, Loudness(source, 1f));
         for (int i = 0; i < _voices.Count; i++)
             if (_voices[i].SourceId == source.InstanceId)
-                Raylib.SetSoundVolume(_voices[i].Sound, Loudness(source.Volume, _voices[i].Scale));
+                Raylib.SetSoundVolume(_voices[i].Sound, Loudness(source, _voices[i].Scale));
     }
 
     /// <summary>Refills the playing streams and forgets finished one-shots; once per drawn frame.</summary>
@@ -221,8 +221,8 @@ public sealed unsafe class RaylibAudioBackend(DebugLog log) : IAudioBackend, IDi
         return wav;
     }
 
-    // Raylib's volume tops out at 1; a large one-shot scale is as loud as it gets.
-    private static float Loudness(float volume, float scale) => Math.Clamp(volume * scale, 0f, 1f);
+    // Raylib's volume tops out at 1: the game's mix gain keeps its loud clips under that, in proportion.
+    private static float Loudness(AudioSource source, float scale) => AudioMix.Of(source.World).Loudness(source.Volume, scale);
 
     private static bool SameSound(Sound a, Sound b) => a.Stream.Buffer == b.Stream.Buffer;
 

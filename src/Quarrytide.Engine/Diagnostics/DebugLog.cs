@@ -20,6 +20,16 @@ public sealed class DebugLog
     /// <summary>The first errors of the run, each cut to <see cref="MaxErrorMessageLength"/> characters.</summary>
     public IReadOnlyList<string> ErrorMessages => _errorMessages;
 
+    /// <summary>The log file every line also goes to, once attached.</summary>
+    public LogFile? FileOutput { get; private set; }
+
+    /// <summary>Writes to the file from now on, after the lines logged so far.</summary>
+    public void AttachFile(LogFile file)
+    {
+        foreach (var (level, text) in _lines) file.WriteLine(Format(level, text));
+        FileOutput = file;
+    }
+
     /// <summary>Echoes to the writer from now on, after writing the lines logged so far (what the start found).</summary>
     public void AttachEcho(TextWriter writer)
     {
@@ -41,7 +51,10 @@ public sealed class DebugLog
         if (level == LogLevel.Warning) WarningCount++;
         if (_lines.Count >= MaxLines) _lines.RemoveRange(0, MaxLines / 2);
         _lines.Add((level, text));
-        Echo?.WriteLine(Format(level, text));
+        if (Echo == null && FileOutput == null) return;
+        string line = Format(level, text);
+        Echo?.WriteLine(line);
+        FileOutput?.WriteLine(line);
     }
 
     private static string Format(LogLevel level, string text) => level == LogLevel.Info ? text : $"[{level}] {text}";

@@ -32,6 +32,7 @@ public sealed class FrameLoop(World world)
         World.MakeCurrent();
         World.Input.BeginStep();
         WriteInput?.Invoke(World);
+        World.Input.NoteDevice();
         World.Step();
         Frames++;
         _endOwed = true;

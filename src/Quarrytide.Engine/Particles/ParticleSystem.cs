@@ -34,12 +34,19 @@ public sealed class ParticleSystem : Behaviour
     public ReadOnlySpan<Particle> Particles => new(_particles, 0, _count);
     /// <summary>Multiplies the size of every particle when drawn (a fire that dies down).</summary>
     public float SizeScale { get; set; } = 1f;
+    private ComfortSettings? _comfort;
+    /// <summary>The share of the particles the settings ask for that are let out: fewer with reduced motion.</summary>
+    private float Share => _comfort?.ParticleShare ?? 1f;
     /// <summary>What world-space particles collide with; none when null.</summary>
     public IParticleCollision? Collision { get; set; }
     /// <summary>A particle hit something: the point and the surface normal there.</summary>
     public event Action<Vector3, Vector3>? Hit;
 
-    protected internal override void Awake() => _random = new ParticleRandom((uint)(CreationSequence * 2654435761L) ^ 0x5bd1e995u);
+    protected internal override void Awake()
+    {
+        _random = new ParticleRandom((uint)(CreationSequence * 2654435761L) ^ 0x5bd1e995u);
+        _comfort = ComfortSettings.Of(World);
+    }
 
     protected internal override void OnEnable()
     {
@@ -80,6 +87,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Lets out particles at the emitter now.</summary>
     public void Emit(int count)
     {
+        count = Shared(count);
         for (int i = 0; i < count; i++) Spawn(Color.White);
     }
 
@@ -87,6 +95,7 @@ public sealed class ParticleSystem : Behaviour
     public void EmitAt(Vector3 worldPosition, Vector3 up, int count, Color tint)
     {
         var turn = FromUp(up);
+        count = Shared(count);
         for (int i = 0; i < count && _count < _particles.Length; i++)
         {
             ref var p = ref NewParticle(tint);
@@ -108,13 +117,14 @@ public sealed class ParticleSystem : Behaviour
         var s = _settings;
         float before = _playTime;
         float after = Math.Min(before + dt, s.Duration);
-        _rateCarry += s.RatePerSecond * (after - before);
+        _rateCarry += s.RatePerSecond * Share * (after - before);
         int due = (int)_rateCarry;
         _rateCarry -= due;
         for (int i = 0; i < due; i++) Spawn(Color.White);
         while (_nextBurst < s.Bursts.Length && s.Bursts[_nextBurst].Time <= after)
         {
-            for (int i = 0; i < s.Bursts[_nextBurst].Count; i++) Spawn(Color.White);
+            int burst = Shared(s.Bursts[_nextBurst].Count);
+            for (int i = 0; i < burst; i++) Spawn(Color.White);
             _nextBurst++;
         }
         _playTime = after;
@@ -127,6 +137,13 @@ public sealed class ParticleSystem : Behaviour
             if (rest > 0f) Emission(rest);
         }
         else IsPlaying = false;
+    }
+
+    // a burst keeps at least one particle, so an effect never vanishes altogether
+    private int Shared(int count)
+    {
+        float share = Share;
+        return share >= 1f || count <= 0 ? count : Math.Max(1, (int)MathF.Round(count * share));
     }
 
     private void Move(float dt)

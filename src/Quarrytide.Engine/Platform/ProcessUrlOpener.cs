@@ -3,12 +3,17 @@ using System.Diagnostics;
 namespace Quarrytide.Engine;
 
 /// <summary>
-/// Opens links through an opener program (xdg-open) started directly, the link its one argument, so no
-/// shell ever reads it. The runner starts the process; a missing opener is caught and logged.
+/// Opens links through an opener program (xdg-open on Linux, open on macOS) started directly, the link its
+/// one argument, so no shell ever reads it; on Windows the link goes to the shell's own handler for its
+/// scheme (ShellExecute, no command interpreter). Only links <see cref="UrlPolicy"/> allows get that far.
+/// The runner starts the process; a missing opener is caught and logged.
 /// </summary>
 public sealed class ProcessUrlOpener : IUrlOpener
 {
     public const string DefaultOpener = "xdg-open";
+    public const string MacOpener = "/usr/bin/open";
+    /// <summary>The opener's name in the log when Windows' shell opens the link.</summary>
+    public const string WindowsShell = "the Windows shell";
 
     private readonly Func<ProcessStartInfo, bool> _run;
     private readonly DebugLog _log;
@@ -22,9 +27,18 @@ public sealed class ProcessUrlOpener : IUrlOpener
         _opener = opener;
     }
 
-    /// <summary>How the opener is started for a link: no shell, the link as one argument.</summary>
+    /// <summary>The opener each system uses for links.</summary>
+    public static ProcessUrlOpener ForSystem(HostOs os, Func<ProcessStartInfo, bool> run, DebugLog log) => os switch
+    {
+        HostOs.Windows => new ProcessUrlOpener(run, log, WindowsShell),
+        HostOs.MacOS => new ProcessUrlOpener(run, log, MacOpener),
+        _ => new ProcessUrlOpener(run, log),
+    };
+
+    /// <summary>How the opener is started for a link: no shell, the link as one argument; on Windows the link itself, shell-executed.</summary>
     public ProcessStartInfo StartInfo(string url)
     {
+        if (_opener == WindowsShell) return new ProcessStartInfo(url) { UseShellExecute = true };
         var info = new ProcessStartInfo(_opener) { UseShellExecute = false, CreateNoWindow = true };
         info.ArgumentList.Add(url);
         return info;

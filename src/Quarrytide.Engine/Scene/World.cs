@@ -42,7 +42,7 @@ public sealed class World
     public (int Width, int Height) ScreenResolution { get; set; } = (540, 960);
     public bool FullScreen { get; set; }
     /// <summary>The game's version: shown on the loading screen and stamped on replays.</summary>
-    public const string DefaultAppVersion = "1.0.0";
+    public static readonly string DefaultAppVersion = BuildInfo.Version;
     public string AppVersion { get; set; } = DefaultAppVersion;
     public string PackageId { get; set; } = "com.quarrytide.game";
     public bool QuitRequested { get; private set; }

@@ -89,7 +89,7 @@ public abstract class Tween
     }
 
     /// <summary>Writes the value for the given time of the tween's clock; returns false once it is over.</summary>
-    public bool Apply(double time)
+    public bool Apply(double time, bool calmFlashes = false)
     {
         if (!IsActive) return false;
         if (Target is EngineObject eo && eo.IsDestroyed) { IsActive = false; return false; }
@@ -103,7 +103,7 @@ public abstract class Tween
         }
         if (time >= EndTime) { Finish(); return false; }
         float t = Duration <= 0f ? 1f : (float)((time - StartTime) / Duration);
-        Write(Easing.Evaluate(Ease, t));
+        Write(Easing.Evaluate(calmFlashes && Ease == Ease.Flash ? Ease.OutQuad : Ease, t));
         return true;
     }
 

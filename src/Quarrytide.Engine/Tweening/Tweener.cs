@@ -31,6 +31,9 @@ public sealed class Tweener : IFrameSystem
         return t;
     }
 
+    /// <summary>Flash eases play as a plain ease-out: no blinking for a player who asked for less motion.</summary>
+    public bool CalmFlashes { get; set; }
+
     // A tween's clock starts at the last update of its list: one made during a frame's per-frame steps
     // already moves in that frame's tween phase (by that frame's step), one made later moves from the next.
     internal double ScaledBase => _scaledUpdatedAt;
@@ -75,10 +78,10 @@ public sealed class Tweener : IFrameSystem
         }
     }
 
-    private static void Update(List<Tween> list, double now)
+    private void Update(List<Tween> list, double now)
     {
         // Callbacks may start tweens: they join the end of the list and run in this pass too.
-        for (int i = 0; i < list.Count; i++) list[i].Apply(now);
+        for (int i = 0; i < list.Count; i++) list[i].Apply(now, CalmFlashes);
         int keep = 0;
         for (int i = 0; i < list.Count; i++)
         {

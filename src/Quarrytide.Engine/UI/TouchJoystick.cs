@@ -43,12 +43,15 @@ public sealed class TouchJoystick : TouchControl
 
     }
 
+    private KeyBindings? _bindings;
+
     internal override void WriteAxes(InputState input)
     {
         float keys = 0f;
         bool keyHeld = false;
-        if (input.IsHeld(Key.A) || input.IsHeld(Key.Left)) { keys -= 1f; keyHeld = true; }
-        if (input.IsHeld(Key.D) || input.IsHeld(Key.Right)) { keys += 1f; keyHeld = true; }
+        var bindings = _bindings ??= KeyBindings.Of(World);
+        if (bindings.IsHeld(input, InputAction.AimLeft)) { keys -= 1f; keyHeld = true; }
+        if (bindings.IsHeld(input, InputAction.AimRight)) { keys += 1f; keyHeld = true; }
         var stick = input.RightStick;
         bool stickHeld = stick != Vector2.Zero;
         IsPressed = _pointerHeld || keyHeld || stickHeld;

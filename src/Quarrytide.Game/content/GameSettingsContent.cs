@@ -12,7 +12,7 @@ public static class GameSettingsContent
     public static readonly (string Name, string Color)[] PipeColors =
     {
         ("PipeRed", "#E8483B"), ("PipeBlue", "#2F80ED"), ("PipeGreen", "#27AE60"),
-        ("PipeYellow", "#F2C94C"), ("PipePurple", "#9B51E0"), ("PipeOrange", "#F2994A"),
+        ("PipeYellow", "#C99A10"), ("PipePurple", "#9B51E0"), ("PipeOrange", "#E8711A"),
     };
 
     public const int KeyInGameStep = 3;

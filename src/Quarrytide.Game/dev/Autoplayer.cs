@@ -40,11 +40,12 @@ public sealed class Autoplayer
     public void Write(World world)
     {
         var input = world.Input;
-        input.SetKey(Key.Space, false);
-        input.SetKey(Key.Left, false);
-        input.SetKey(Key.Right, false);
-        input.SetKey(Key.A, false);
-        input.SetKey(Key.D, false);
+        var keys = KeyBindings.Of(world);
+        input.SetKey(keys[InputAction.Run], false);
+        input.SetKey(keys[InputAction.SteerLeft], false);
+        input.SetKey(keys[InputAction.SteerRight], false);
+        input.SetKey(keys[InputAction.AimLeft], false);
+        input.SetKey(keys[InputAction.AimRight], false);
         // A click is a press in one step and the release in the next.
         bool release = _pointerDown;
         _pointerDown = false;
@@ -70,7 +71,7 @@ public sealed class Autoplayer
             }
             return;
         }
-        _pilot.Drive(input, runner!);
+        _pilot.Drive(input, runner!, Hud(world)?.m_TouchTrackPad);
     }
 
     // Takes the gold of a won level as soon as the claim button comes up, and passes on the outfit reward and

@@ -55,9 +55,12 @@ public sealed class Monkey
         input.SetKey(_heldKey, false);
         if (_random.NextDouble() >= 0.05) return;
         _heldKey = s_Keys[_random.Next(s_Keys.Length)];
-        if (_heldKey == Key.Escape && BackWouldQuit(world)) _heldKey = Key.Enter;
+        // the controls screen may have put Back on any of these keys
+        bool back = KeyBindings.Of(world)[InputAction.Back] == _heldKey;
+        if (back && BackWouldQuit(world)) { _heldKey = Key.Down; back = false; }
+        if (_heldKey is Key.Enter or Key.Space && QuitInRing(world)) _heldKey = Key.Down;
         // Back is pressed, never held; the rest are held from a tap to a couple of seconds
-        _keyFrames = _heldKey == Key.Escape ? 1 : _random.Next(1, 150);
+        _keyFrames = back ? 1 : _random.Next(1, 150);
         input.SetKey(_heldKey, true);
     }
 
@@ -76,6 +79,7 @@ public sealed class Monkey
         double kind = _random.NextDouble();
         _pointer = kind < 0.45 && PickButton(world) is Vector2 onButton ? onButton
             : new Vector2((float)_random.NextDouble() * Canvas.ReferenceWidth, (float)_random.NextDouble() * Canvas.ReferenceHeight);
+        if (QuitAt(world, _pointer)) return;
         bool drag = kind >= 0.75;
         _gestureFrames = drag ? _random.Next(5, 120) : _random.Next(1, 4);
         _dragStep = drag ? new Vector2((float)(_random.NextDouble() - 0.5) * 60f, (float)(_random.NextDouble() - 0.5) * 30f) : Vector2.Zero;
@@ -90,6 +94,24 @@ public sealed class Monkey
         if (_buttons.Count == 0) return null;
         return _buttons[_random.Next(_buttons.Count)].GetComponent<RectBox>()!.ScreenRect.Center;
     }
+
+    // The start screen's QUIT, and YES to "Quit the game?", leave the game, which would end the monkey's run early
+    private static bool QuitAt(World world, Vector2 point)
+    {
+        for (var t = UiSystem.Of(world).HitTest(point)?.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Button>() is { } b && Quits(world, b)) return true;
+        return false;
+    }
+
+    private static bool QuitInRing(World world)
+    {
+        var focus = UiSystem.Of(world);
+        return focus.FocusVisible && focus.Focused is { } b && Quits(world, b);
+    }
+
+    private static bool Quits(World world, Button button) =>
+        ReferenceEquals(button, world.FindObjectOfType<PlaySceneManager>()?.btn_Quit)
+        || (world.FindObjectOfType<PopupConfirm>() is { } ask && ReferenceEquals(button, ask.btn_Yes) && ask.Question == OptionsTexts.QuitQuestion);
 
     // Back on the start (or loading) screen leaves the game, which would end the monkey's run early
     private static bool BackWouldQuit(World world)

@@ -14,12 +14,12 @@ namespace Quarrytide.Game.Dev;
 public sealed class RunPlanner
 {
     public const int HorizonFrames = 150;
-    /// <summary>Forward step per frame while running (sideways steering shortens it a little).</summary>
-    public const float ForwardStep = 0.2f;
-    /// <summary>Sideways step per frame while Left or Right is held.</summary>
-    public const float SideStep = 0.173f;
+    /// <summary>The pilot holds Left or Right while the lane it steers for is further away than this.</summary>
+    public const float SteerDeadband = 0.15f;
     /// <summary>Extra room kept between the hose and a blade's cutting volume, across and along the track.</summary>
     public const float MarginX = 0.4f, MarginZ = 0.25f;
+    /// <summary>How fast a sideways step's shift of the whole hose is taken to die away, per frame of the plan.</summary>
+    public const float ShiftFadePerFrame = 1f / 60f;
     public const float SegmentHalfWidth = 0.13f, SegmentHalfHeight = 0.14f;
     /// <summary>Saws further ahead than this, or further behind the hose's end, are not played forward.</summary>
     public const float SawRange = 24f;
@@ -44,6 +44,11 @@ public sealed class RunPlanner
     /// <summary>Widens the sorted search a little past the exact test, which is then made as before.</summary>
     private const float SearchSlack = 0.01f;
     private readonly float[] _pathX = new float[HorizonFrames];
+    // How far the runner has come along the track by the end of each frame of the plan.
+    private readonly float[] _advance = new float[HorizonFrames];
+    // The pad's key steering as it stands, and the step the runner's own code takes for a "Mouse X".
+    private KeySteerRamp _ramp;
+    private float _keySteer = 0.3f, _gravityY = Character.Gravity, _frameSeconds = GameClock.StepSeconds;
     private int _segments;
     private float _runnerZ, _runnerX;
     private const int TrailLength = 256;
@@ -66,8 +71,9 @@ public sealed class RunPlanner
     /// <summary>Reads the runner and its hose and plays the saws near it forward; false when no blade is near
     /// enough to matter (or the hose has no segment a blade could cut).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
-    public bool Prepare(Character runner)
+    public bool Prepare(Character runner, TouchTrackPad? pad = null)
     {
+        ReadSteering(runner, pad);
         var chain = runner.m_HoseChain;
         _near.Clear();
         _nearCutters.Clear();
@@ -139,18 +145,68 @@ public sealed class RunPlanner
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
     public int LossRunning(float x, float targetX, int waitFrames = 0)
     {
+        PlanPath(x, targetX, waitFrames);
+        return Loss(waitFrames);
+    }
+
+    /// <summary>As <see cref="LossRunning"/>, steering to targetX until the runner has come thenAfter along the
+    /// track, then to thenX: a pickup taken on the way to a lane clear of the blade beyond it.</summary>
+    public int LossRunningThen(float x, float targetX, float thenAfter, float thenX)
+    {
+        PlanPath(x, targetX, 0, thenAfter, thenX);
+        return Loss(0);
+    }
+
+    /// <summary>Plays the runner's steps forward as the pilot's keys would make them: standing for waitFrames
+    /// (the pad let go), then holding Left or Right towards targetX until within the deadband, each step the
+    /// one the runner's own code takes for what the pad reads.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
+    public void PlanPath(float x, float targetX, int waitFrames = 0, float thenAfter = float.MaxValue, float thenX = 0f)
+    {
+        var ramp = _ramp;
+        float advance = 0f;
         for (int k = 0; k < HorizonFrames; k++)
         {
-            if (k >= waitFrames) x += Math.Clamp(targetX - x, -SideStep, SideStep);
+            if (k < waitFrames) ramp.Reset();
+            else
+            {
+                float dx = (advance >= thenAfter ? thenX : targetX) - x;
+                int direction = dx > SteerDeadband ? 1 : dx < -SteerDeadband ? -1 : 0;
+                var step = Character.RunStep(ramp.Step(direction, _frameSeconds) * _keySteer, _gravityY, _frameSeconds);
+                x += step.X;
+                advance += step.Z;
+            }
             _pathX[k] = x;
+            _advance[k] = advance;
         }
-        return Loss(waitFrames);
+    }
+
+    /// <summary>The frame of the plan in which the last plan that loses hose first cuts it (the horizon when clean).</summary>
+    public int FirstCutFrame { get; private set; } = HorizonFrames;
+
+    /// <summary>The runner's x and its advance along the track at the end of frame k of the last plan.</summary>
+    public float PathX(int k) => _pathX[k];
+    public float Advance(int k) => _advance[k];
+
+    /// <summary>Forward step of a run frame with no steering, and the sideways step with a key held through its ramp.</summary>
+    public float ForwardStep => Character.RunStep(0f, _gravityY, _frameSeconds).Z;
+    public float SideStep => Character.RunStep(_keySteer, _gravityY, _frameSeconds).X;
+
+    /// <summary>Takes the pad's key steering and ramp, the world's gravity and frame as they stand now.</summary>
+    public void ReadSteering(Character runner, TouchTrackPad? pad)
+    {
+        _gravityY = PhysicsWorld.Of(runner.World).Gravity.Y;
+        _frameSeconds = runner.World.Time.DeltaTime > 0f ? runner.World.Time.DeltaTime : GameClock.StepSeconds;
+        if (pad == null) return;
+        _keySteer = pad.KeySteer;
+        _ramp = pad.KeyRamp;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
     private int Loss(int wait)
     {
         int first = int.MaxValue;
+        FirstCutFrame = HorizonFrames;
         for (int s = 0; s < _near.Count; s++)
         {
             var half = _half[s];
@@ -163,7 +219,7 @@ public sealed class RunPlanner
             int from = 0;
             for (int k = 0; k < HorizonFrames; k++)
             {
-                float advance = k >= wait ? ForwardStep * (k + 1 - wait) : 0f;
+                float advance = _advance[k];
                 if (advance < fromAdvance) continue;
                 if (advance > untilAdvance) break;
                 var c = _cutterAt[s, k];
@@ -184,11 +240,13 @@ public sealed class RunPlanner
                     // A sideways step moves the whole hose at once and its springs then swing it back onto the
                     // runner's trail: the segment is somewhere between the two.
                     float trail = TrailX(_runnerZ + _segOffsetZ[i] + advance, k, wait);
-                    float now = _pathX[k] + _segX[i] - _runnerX;
+                    // The springs take the hose back onto the trail within a second or so: the shift of now fades.
+                    float now = trail + (_pathX[k] + _segX[i] - _runnerX - trail) * MathF.Max(0f, 1f - k * ShiftFadePerFrame);
                     float lo = MathF.Min(trail, now), hi = MathF.Max(trail, now);
                     float reach = half.X + SegmentHalfWidth + MarginX;
                     if (lo > c.X + reach || hi < c.X - reach) continue;
                     first = i;
+                    if (k < FirstCutFrame) FirstCutFrame = k;
                 }
             }
         }
@@ -207,8 +265,19 @@ public sealed class RunPlanner
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
     private float TrailX(float z, int k, int wait)
     {
-        float ahead = (z - _runnerZ) / ForwardStep;
-        if (ahead >= 0f) return _pathX[Math.Min(k, Math.Min(HorizonFrames - 1, wait + (int)ahead))];
+        if (z >= _runnerZ)
+        {
+            // Where the runner's own plan passed z: the frame whose advance first reaches it.
+            float ahead = z - _runnerZ;
+            int lo = Math.Min(wait, k), hi = k; // the advance never falls, so halve
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (_advance[mid] < ahead) lo = mid + 1;
+                else hi = mid;
+            }
+            return _pathX[lo];
+        }
         if (_recordsSinceStepBack >= _trailCount - 1)
         {
             // The trail only goes forward: the newest point not past z is found by halving.

@@ -6,15 +6,14 @@ using Quarrytide.Game.Runner.States;
 namespace Quarrytide.Game.Dev;
 
 /// <summary>
-/// The built-in player's hands on a run: holds the pad (Space) and steers (Left/Right) for the nearest key
+/// The built-in player's hands on a run: holds the pad (the run key, Space unless rebound) and steers (the steering keys) for the nearest key
 /// or hose pickup it can reach, keeps off the edges of narrow track, plays the saws ahead forward
 /// (<see cref="RunPlanner"/>) to pick a lane that lets the whole hose through or to wait for a blade,
-/// tilts a carrier (A/D) to drop in line with what follows, and holds the aim joystick (D) while spraying.
+/// tilts a carrier (the aim keys) to drop in line with what follows, and holds the aim joystick (aim right) while spraying.
 /// </summary>
 public sealed class RunnerPilot
 {
     public const float LookAhead = 14f;
-    public const float SteerDeadband = 0.15f;
     /// <summary>How far the runner keeps from the track's edge, and how far ahead it reads the edge.</summary>
     public const float EdgeClearance = 0.6f, EdgeLookAhead = 6f;
     /// <summary>Lanes tried when the wanted one would lose hose, as shares of the usable half-width.</summary>
@@ -23,6 +22,8 @@ public sealed class RunnerPilot
     public const float CarrierAimX = 2f, AimDeadband = 0.2f;
     /// <summary>A wait never lasts longer than this; then the player goes for a while, whatever it costs.</summary>
     public const int MaxWaitFrames = 300, CommitFrames = 45;
+    /// <summary>Steps a lane taken to dodge a blade is held while it stays clean.</summary>
+    public const int DodgeFrames = 20;
     /// <summary>Waits tried before a blade: standing helps only when running later is clean.</summary>
     private static readonly int[] Waits = { 8, 20, 35, 55, 80 };
 
@@ -33,6 +34,10 @@ public sealed class RunnerPilot
     private Character? _planned;
     private readonly TrackEdges _edges = new();
     private int _waited, _committed;
+    private int _dodgeFrames;
+    // How far ahead the key or pickup wanted lies; MaxValue when none is.
+    private float _wantedAhead = float.MaxValue;
+    private float _dodge;
 
     /// <summary>Takes the pickups, keys, saws and track of a newly built level.</summary>
     public void NewLevel(GameObject? map)
@@ -50,22 +55,24 @@ public sealed class RunnerPilot
     }
 
     /// <summary>Writes this step's keys for the runner.</summary>
-    public void Drive(InputState input, Character runner)
+    public void Drive(InputState input, Character runner, TouchTrackPad? pad = null)
     {
+        // the player's keys, as the player would press them
+        var keys = KeyBindings.Of(runner.World);
         if (runner.m_LastAction)
         {
-            input.SetKey(Key.D, true);
+            input.SetKey(keys[InputAction.AimRight], true);
             return;
         }
         if (runner.m_EState == EState.HANGING)
         {
-            AimCarrier(input, runner);
-            input.SetKey(Key.Space, true);
+            AimCarrier(input, runner, keys);
+            input.SetKey(keys[InputAction.Run], true);
             return;
         }
         if (runner.m_OnAir || runner.m_ReachEnding)
         {
-            input.SetKey(Key.Space, true);
+            input.SetKey(keys[InputAction.Run], true);
             return;
         }
 
@@ -74,38 +81,67 @@ public sealed class RunnerPilot
         {
             _planned = runner;
             _planner.ForgetTrail();
+            _dodgeFrames = 0;
         }
         _planner.Record(at.X, at.Z);
-        bool run = Plan(runner, at, out float target);
-        input.SetKey(Key.Space, run);
+        _planner.ReadSteering(runner, pad);
+        bool run = Plan(runner, pad, at, out float target);
+        input.SetKey(keys[InputAction.Run], run);
         if (!run) return;
         float dx = target - at.X;
-        if (dx > SteerDeadband) input.SetKey(Key.Right, true);
-        else if (dx < -SteerDeadband) input.SetKey(Key.Left, true);
+        if (dx > RunPlanner.SteerDeadband) input.SetKey(keys[InputAction.SteerRight], true);
+        else if (dx < -RunPlanner.SteerDeadband) input.SetKey(keys[InputAction.SteerLeft], true);
     }
 
     /// <summary>Picks where to steer, or to stand: the wanted lane when the saws ahead let the hose through
     /// whole, else the clean lane nearest to it, else standing when a later start is clean, else the lane
     /// that loses least.</summary>
-    private bool Plan(Character runner, System.Numerics.Vector3 at, out float target)
+    private bool Plan(Character runner, TouchTrackPad? pad, System.Numerics.Vector3 at, out float target)
     {
         float edge = MathF.Max(0f, _edges.HalfWidth(at.Z - 1f, at.Z + EdgeLookAhead) - EdgeClearance);
         float wanted = Math.Clamp(Wanted(at.X, at.Z, edge), -edge, edge);
         target = wanted;
-        if (!_planner.Prepare(runner)) { _waited = 0; return true; }
+        if (!_planner.Prepare(runner, pad)) { _waited = 0; return true; }
+        // A lane taken to dodge a blade is kept for a while as long as it stays clean: swapping sides each
+        // time the pickup wanted changes leaves the runner in the middle, in front of the blade.
+        if (_dodgeFrames > 0)
+        {
+            _dodgeFrames--;
+            if (MathF.Abs(_dodge) <= edge && _planner.LossRunning(at.X, _dodge) == 0)
+            {
+                target = _dodge;
+                _waited = 0;
+                return true;
+            }
+            _dodgeFrames = 0;
+        }
         int best = _planner.LossRunning(at.X, wanted);
         if (best == 0) { _waited = 0; return true; }
+        // The blade may stand beyond what is wanted: take it, then make for a clean lane.
+        if (_wantedAhead < float.MaxValue)
+            for (int i = 0; i < Lanes.Length; i++)
+                if (_planner.LossRunningThen(at.X, wanted, _wantedAhead + 0.5f, Lanes[i] * edge) == 0) { _waited = 0; return true; }
+        int bestCut = _planner.FirstCutFrame;
         for (int i = 0; i < Lanes.Length; i++)
         {
             float lane = Lanes[i] * edge;
             int loss = _planner.LossRunning(at.X, lane);
-            if (loss < best || (loss == best && MathF.Abs(lane - wanted) < MathF.Abs(target - wanted)))
+            int cut = _planner.FirstCutFrame;
+            // Between equal losses the later cut wins: a blade met later can still be dodged or waited for.
+            if (loss < best || (loss == best && (cut > bestCut || (cut == bestCut && MathF.Abs(lane - wanted) < MathF.Abs(target - wanted)))))
             {
                 best = loss;
+                bestCut = cut;
                 target = lane;
             }
         }
-        if (best == 0) { _waited = 0; return true; }
+        if (best == 0)
+        {
+            _waited = 0;
+            _dodgeFrames = DodgeFrames;
+            _dodge = target;
+            return true;
+        }
         // After the longest wait the player goes for a while, whatever it costs.
         if (_committed > 0) { _committed--; return true; }
         for (int w = 0; w < Waits.Length; w++)
@@ -124,19 +160,20 @@ public sealed class RunnerPilot
     }
 
     // On the carrier: tilt it through the hose hanging in the air ahead, else back to the middle to drop in line.
-    private void AimCarrier(InputState input, Character runner)
+    private void AimCarrier(InputState input, Character runner, KeyBindings keys)
     {
         var at = runner.Transform.Position;
         float want = Math.Clamp(Wanted(at.X, at.Z, CarrierAimX), -CarrierAimX, CarrierAimX);
         float x = at.X;
-        if (want - x > AimDeadband) input.SetKey(Key.D, true);
-        else if (want - x < -AimDeadband) input.SetKey(Key.A, true);
+        if (want - x > AimDeadband) input.SetKey(keys[InputAction.AimRight], true);
+        else if (want - x < -AimDeadband) input.SetKey(keys[InputAction.AimLeft], true);
     }
 
     /// <summary>The nearest key or pickup ahead that a turn can still reach, else the middle.</summary>
     private float Wanted(float x, float z, float edge)
     {
         float target = 0f, best = float.MaxValue;
+        _wantedAhead = float.MaxValue;
         for (int i = 0; i < _keys.Count; i++)
         {
             var k = _keys[i];
@@ -145,6 +182,7 @@ public sealed class RunnerPilot
             float ahead = pos.Z - z;
             if (ahead < 0.3f || ahead > LookAhead || !Reachable(x, pos.X, ahead, edge)) continue;
             // A key is worth more than any pickup.
+            _wantedAhead = ahead;
             return pos.X;
         }
         for (int i = 0; i < _pickups.Count; i++)
@@ -155,11 +193,12 @@ public sealed class RunnerPilot
             float ahead = pos.Z - z;
             if (ahead < 0.3f || ahead > LookAhead || ahead >= best || !Reachable(x, pos.X, ahead, edge)) continue;
             best = ahead;
+            _wantedAhead = ahead;
             target = pos.X;
         }
         return target;
     }
 
-    private static bool Reachable(float x, float toX, float ahead, float edge) =>
-        MathF.Abs(toX) <= edge + 0.3f && MathF.Abs(toX - x) <= ahead / RunPlanner.ForwardStep * RunPlanner.SideStep + 0.5f;
+    private bool Reachable(float x, float toX, float ahead, float edge) =>
+        MathF.Abs(toX) <= edge + 0.3f && MathF.Abs(toX - x) <= ahead / _planner.ForwardStep * _planner.SideStep + 0.5f;
 }

@@ -27,6 +27,8 @@ public sealed class ReplayDocument
     /// <summary>The profile document the run started from, or null for a new player.</summary>
     public string? Profile { get; set; }
     /// <summary>The rest of the settings store at start (sound, music, vibration, rating).</summary>
+    /// <summary>The player's keys at start (their table as JSON), or null for the default keys.</summary>
+    public string? Controls { get; set; }
     public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
     public List<InputRun> Runs { get; } = new();
@@ -65,6 +67,8 @@ public sealed class ReplayDocument
             Level = options.Level, Shop = options.Shop, Chest = options.Chest, OutfitReward = options.OutfitReward,
             Rate = options.Rate, StartUtc = startUtc,
         };
+        var keys = KeyBindings.Of(world);
+        if (!keys.IsDefault) doc.Controls = keys.ToJson();
         var store = world.Store;
         foreach (var (key, value) in store.IntEntries) doc.Ints[key] = value;
         foreach (var (key, value) in store.TextEntries)
@@ -73,6 +77,14 @@ public sealed class ReplayDocument
             else doc.Texts[key] = value;
         }
         return doc;
+    }
+
+    /// <summary>Gives the world the keys the run started with; a table that cannot be read leaves the defaults, said in the log.</summary>
+    public void ApplyControls(World world)
+    {
+        if (Controls == null) return;
+        try { KeyBindings.Of(world).CopyFrom(KeyBindings.Parse(Controls)); }
+        catch (FormatException e) { world.Log.Warning("replay: its keys not read (" + e.Message + "); the default keys are used"); }
     }
 
     /// <summary>A store in memory holding what the run started from: a replay never touches the player's files.</summary>

@@ -31,6 +31,7 @@ public static class ReplayFile
         w.WriteBoolean("rate", doc.Rate);
         w.WriteString("startUtc", doc.StartUtc.ToString("O", CultureInfo.InvariantCulture));
         if (doc.Profile != null) w.WriteString("profile", doc.Profile); else w.WriteNull("profile");
+        if (doc.Controls != null) w.WriteString("controls", doc.Controls);
         w.WriteStartObject("ints");
         foreach (var (key, value) in doc.Ints) w.WriteNumber(key, value);
         w.WriteEndObject();
@@ -99,6 +100,7 @@ public static class ReplayFile
             StartUtc = DateTime.Parse(root.GetProperty("startUtc").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
             Profile = root.GetProperty("profile").ValueKind == JsonValueKind.Null ? null : root.GetProperty("profile").GetString(),
         };
+        if (root.TryGetProperty("controls", out var controls) && controls.ValueKind == JsonValueKind.String) doc.Controls = controls.GetString();
         foreach (var p in root.GetProperty("ints").EnumerateObject()) doc.Ints[p.Name] = p.Value.GetInt32();
         foreach (var p in root.GetProperty("texts").EnumerateObject()) doc.Texts[p.Name] = p.Value.GetString() ?? "";
         var bits = KeyBits(root.GetProperty("keys"), path);

@@ -4,13 +4,21 @@ using Quarrytide.Game.Core;
 
 namespace Quarrytide.Game.Services;
 
-/// <summary>Music and effects through two sources, following the "Sound" and "Music" settings.</summary>
+/// <summary>
+/// Music and effects through two sources, following the "Sound" and "Music" settings (off is silence) and
+/// the two volume sliders (0-100, scaling what plays while on).
+/// </summary>
 public sealed class SoundManager : Singleton<SoundManager>
 {
     public const string SoundKey = "Sound";
     public const string MusicKey = "Music";
     public const float EffectsVolumeOn = 0.3f;
     public const float MusicVolumeOn = 0.6f;
+    public const string SoundVolumeKey = "SoundVolume";
+    public const string MusicVolumeKey = "MusicVolume";
+    public const int VolumeMax = 100;
+    /// <summary>The loudest one-shot's scale (a cut): at the effects' full volume the mix's gain brings it to full.</summary>
+    public const float LoudestScale = 10f;
 
     public AudioSource? m_IngameShootingFx;
     public AudioSource? m_BGM;
@@ -31,6 +39,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     protected override void OnEnable()
     {
         base.OnEnable();
+        AudioMix.Of(World).Gain = 1f / (EffectsVolumeOn * LoudestScale);
         OnSoundChange();
         OnMusicChange();
     }
@@ -52,10 +61,25 @@ public sealed class SoundManager : Singleton<SoundManager>
         OnMusicChange();
     }
 
+    public int GetSoundVolume() => Math.Clamp(World.Store.GetInt(SoundVolumeKey, VolumeMax), 0, VolumeMax);
+    public int GetMusicVolume() => Math.Clamp(World.Store.GetInt(MusicVolumeKey, VolumeMax), 0, VolumeMax);
+
+    public void SetSoundVolume(int value)
+    {
+        World.Store.SetInt(SoundVolumeKey, Math.Clamp(value, 0, VolumeMax));
+        OnSoundChange();
+    }
+
+    public void SetMusicVolume(int value)
+    {
+        World.Store.SetInt(MusicVolumeKey, Math.Clamp(value, 0, VolumeMax));
+        OnMusicChange();
+    }
+
     public void OnSoundChange()
     {
         if (!Present(m_IngameShootingFx, nameof(m_IngameShootingFx))) return;
-        m_IngameShootingFx!.Volume = IsSoundOn ? EffectsVolumeOn : 0f;
+        m_IngameShootingFx!.Volume = IsSoundOn ? EffectsVolumeOn * GetSoundVolume() / VolumeMax : 0f;
     }
 
     public void OnMusicChange()
@@ -64,7 +88,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (IsMusicOn)
         {
             Helper.DebugLog("IsMusicOn");
-            m_BGM!.Volume = MusicVolumeOn;
+            m_BGM!.Volume = MusicVolumeOn * GetMusicVolume() / VolumeMax;
         }
         else m_BGM!.Volume = 0f;
     }

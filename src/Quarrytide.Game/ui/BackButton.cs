@@ -3,7 +3,7 @@ using Quarrytide.Engine;
 namespace Quarrytide.Game.Ui;
 
 /// <summary>
-/// The phone's Back key (Esc on the desktop): closes a rewarded video as its close button would, else
+/// The phone's Back key (Esc on the desktop unless rebound, B on a gamepad): closes a rewarded video as its close button would, else
 /// the top popup, else the settings panel, and leaves the game from the start screen. During a run it does nothing.
 /// </summary>
 public sealed class BackButton : Behaviour
@@ -13,7 +13,8 @@ public sealed class BackButton : Behaviour
 
     protected override void Update()
     {
-        if (World.Input.WasPressed(Key.Escape) || World.Input.WasPressed(Key.PadB)) Back();
+        var input = World.Input;
+        if (KeyBindings.Of(World).WasPressed(input, InputAction.Back) || input.WasPressed(Key.PadB)) Back();
     }
 
     public void Back()

@@ -6,7 +6,7 @@ using Quarrytide.Game.Ui.Popups;
 namespace Quarrytide.Game.Ui;
 
 /// <summary>
-/// P, or Start on a gamepad, opens the pause menu during a run and closes it again. A run is under way
+/// The pause key (P unless rebound), or Start on a gamepad, opens the pause menu during a run and closes it again. A run is under way
 /// once the truck button is gone and the runner is on its feet short of the finish, with no popup open and
 /// no level loading;
 /// while it is, the UI's key focus rests, since the arrows steer and Space runs.
@@ -21,9 +21,10 @@ public sealed class PauseKey : Behaviour
         if (gui == null) return;
         if (!_hud.IsAlive() && World.Scenes.ActiveScene?.Name == SceneNames.PlayScene) _hud = World.FindObjectOfType<PlaySceneManager>();
         bool running = IsRunning(World, gui, _hud);
-        UiSystem.Of(World).FocusSuspended = running;
+        // a key being bound is no press of the button in the ring
+        UiSystem.Of(World).FocusSuspended = running || gui.TopOpenPopup() is PopupControls { IsCapturing: true };
         var input = World.Input;
-        if (!input.WasPressed(Key.P) && !input.WasPressed(Key.PadStart)) return;
+        if (!KeyBindings.Of(World).WasPressed(input, InputAction.Pause) && !input.WasPressed(Key.PadStart)) return;
         if (gui.TopOpenPopup() is PopupPause open)
         {
             open.Resume();

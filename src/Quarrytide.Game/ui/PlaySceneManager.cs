@@ -39,6 +39,8 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
     public GameObject? g_Setting;
     public Button? btn_Sound, btn_Music, btn_Vibrate;
     public Button? btn_Replay;
+    public Button? btn_Options, btn_Quit;
+    public GameObject? g_StartHint;
     public Image? img_Sound, img_Music, img_Vibrate;
     public GameObject? g_LevelString;
     public LevelStringCell[] m_LevelStringCells = Array.Empty<LevelStringCell>();
@@ -89,7 +91,9 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
             gui.AddClickEvent(btn_Sound, OnSetSound);
             gui.AddClickEvent(btn_Music, OnSetMusic);
             gui.AddClickEvent(btn_Vibrate, OnSetVibrate);
-            gui.AddClickEvent(btn_Replay, Replay);
+            gui.AddClickEvent(btn_Replay, AskReplay);
+            gui.AddClickEvent(btn_Options, PopupCaller.OpenOptions);
+            gui.AddClickEvent(btn_Quit, World.RequestQuit); // no level is under way on the start screen
         }
         else Helper.DebugLog("PlaySceneManager: no GUI manager, the HUD buttons stay unwired");
         if (txt_TotalGold != null) txt_TotalGold.Value = ProfileManager.GetGold();
@@ -111,6 +115,9 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
 
     public void OnStartLonger() => AdsManager.Instance.WatchRewardVideo(RewardType.START_LONGER);
 
+    /// <summary>The run's restart button sits where the start screen's gear was: a stray press is asked about once.</summary>
+    public void AskReplay() => PopupCaller.Confirm(OptionsTexts.RestartQuestion, OptionsTexts.RestartNote, Replay);
+
     public void Replay()
     {
         AnalysticsManager.LogRetryLevel(ProfileManager.GetLevel());
@@ -129,6 +136,9 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
         btn_Outfit?.GameObject.SetActive(false);
         btn_StartLonger?.GameObject.SetActive(false);
         g_LevelString?.SetActive(false);
+        btn_Options?.GameObject.SetActive(false);
+        btn_Quit?.GameObject.SetActive(false);
+        g_StartHint?.SetActive(false);
     }
 
     // Level strip

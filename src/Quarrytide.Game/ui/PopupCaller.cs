@@ -18,6 +18,20 @@ public static class PopupCaller
 
     public static void OpenPause() => Show(Get<PopupPause>(UIID.POPUP_PAUSE), false, true);
 
+    /// <summary>The options; over a popup (the pause menu) that one steps aside and comes back on close.</summary>
+    public static void OpenOptions() => Show(Get<PopupOptions>(UIID.POPUP_OPTIONS), true, true);
+
+    public static void OpenControls() => Show(Get<PopupControls>(UIID.POPUP_CONTROLS), true, true);
+
+    /// <summary>Asks the question; YES runs the action, NO brings back what was on screen.</summary>
+    public static void Confirm(string question, string note, Action onYes)
+    {
+        var popup = Get<PopupConfirm>(UIID.POPUP_CONFIRM);
+        if (popup == null) return;
+        popup.Ask(question, note, onYes);
+        Show(popup, true, true);
+    }
+
     public static void OpenRate() => Show(Get<PopupRate>(UIID.POPUP_RATE), true, true);
 
     public static PopupBonusReward? GetBonusRewardPopup() => Get<PopupBonusReward>(UIID.POPUP_BONUS_REWARD);

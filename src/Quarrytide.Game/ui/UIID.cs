@@ -10,4 +10,7 @@ public enum UIID
     POPUP_OUTFIT_REWARD = 4,
     POPUP_RATE = 5,
     POPUP_PAUSE = 6,
+    POPUP_OPTIONS = 7,
+    POPUP_CONTROLS = 8,
+    POPUP_CONFIRM = 9,
 }

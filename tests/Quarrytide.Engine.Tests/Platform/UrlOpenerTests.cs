@@ -65,6 +65,31 @@ public class UrlOpenerTests
         Assert.Equal(0, _log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(HostOs.Linux, ProcessUrlOpener.DefaultOpener)]
+    [InlineData(HostOs.MacOS, ProcessUrlOpener.MacOpener)]
+    public void EachUnixSystemHandsTheLinkToItsOwnOpenerAsOneArgument(HostOs os, string program)
+    {
+        var opener = ProcessUrlOpener.ForSystem(os, info => { _started.Add(info); return true; }, _log);
+        Assert.True(opener.Open("https://example.com/a?b=$(id)"));
+        var info = Assert.Single(_started);
+        Assert.Equal(program, info.FileName);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(new[] { "https://example.com/a?b=$(id)" }, info.ArgumentList);
+    }
+
+    [Fact]
+    public void WindowsHandsAnAllowedLinkToTheShellAndRefusesTheRest()
+    {
+        var opener = ProcessUrlOpener.ForSystem(HostOs.Windows, info => { _started.Add(info); return true; }, _log);
+        Assert.False(opener.Open("file:///C:/Windows/System32/calc.exe"));
+        Assert.True(opener.Open("mailto:a@b.example?subject=Hi"));
+        var info = Assert.Single(_started);
+        Assert.True(info.UseShellExecute);
+        Assert.Equal("mailto:a@b.example?subject=Hi", info.FileName);
+        Assert.Empty(info.ArgumentList);
+    }
+
     [Fact]
     public void AWorldWithoutAHostOpenerRecordsTheAllowedLinksOnly()
     {

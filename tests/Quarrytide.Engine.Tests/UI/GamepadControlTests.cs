@@ -17,7 +17,7 @@ public class GamepadControlTests
 
     [Theory]
     [InlineData(Key.PadA, 0f, true, 0f)]
-    [InlineData(Key.PadA, 1f, true, 0.5f)]     // full tilt steers as a key does
+    [InlineData(Key.PadA, 1f, true, 0.5f)]     // full tilt: the stick's top speed, reached at once
     [InlineData(Key.PadA, -0.5f, true, -0.25f)]
     [InlineData(Key.None, 1f, false, 0f)]      // the stick alone does not run
     public void AHoldsThePadAndTheLeftStickSteersInProportion(Key key, float stickX, bool pressed, float mouseX)

@@ -69,7 +69,40 @@ public class TouchControlTests
         space = true;
         s.Host.Step();
         Assert.True(pad.IsPressed);
-        Assert.Equal(pad.KeySteer, s.World.Input.GetAxis(InputAxes.MouseX));
+        Assert.Equal(pad.KeySteer * GameClock.StepSeconds / KeySteerRamp.RampSeconds, s.World.Input.GetAxis(InputAxes.MouseX), 4);
+    }
+
+    [Fact]
+    public void AHeldKeyBuildsUpToTheKeySteerOverTheRampAndStartsAgainWhenTurned()
+    {
+        var (s, pad) = PadScene();
+        Key side = Key.Right;
+        s.Host.BeforeStep = w =>
+        {
+            w.Input.SetKey(Key.Space, true);
+            w.Input.SetKey(Key.Right, side == Key.Right);
+            w.Input.SetKey(Key.Left, side == Key.Left);
+        };
+        int rampSteps = (int)MathF.Round(KeySteerRamp.RampSeconds / GameClock.StepSeconds);
+        float last = 0f;
+        for (int i = 1; i <= rampSteps; i++)
+        {
+            s.Host.Step();
+            float value = s.World.Input.GetAxis(InputAxes.MouseX);
+            Assert.True(value > last, $"step {i}: {value} after {last}");
+            last = value;
+        }
+        Assert.Equal(pad.KeySteer, last, 4);
+        s.Host.Step(); // held on: stays at the top
+        Assert.Equal(pad.KeySteer, s.World.Input.GetAxis(InputAxes.MouseX), 4);
+        Assert.True(pad.KeySteer < pad.StickSteer, "keys are calmer than a stick at full tilt");
+
+        side = Key.Left; // turning starts the ramp again from nothing
+        s.Host.Step();
+        Assert.Equal(-pad.KeySteer / rampSteps, s.World.Input.GetAxis(InputAxes.MouseX), 4);
+        side = Key.None;
+        s.Host.Step();
+        Assert.Equal(0f, s.World.Input.GetAxis(InputAxes.MouseX));
     }
 
     [Fact]

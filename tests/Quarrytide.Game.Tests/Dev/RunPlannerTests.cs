@@ -2,6 +2,7 @@ using Quarrytide.Engine;
 using Quarrytide.Game.Content.Level;
 using Quarrytide.Game.Dev;
 using Quarrytide.Game.Level;
+using Quarrytide.Game.Runner;
 using Quarrytide.Game.Runner.Hose;
 using Quarrytide.Game.Tests.Runner;
 using T = Quarrytide.Game.Content.Level.SawKit.Timing;
@@ -44,6 +45,40 @@ public sealed class RunPlannerTests
         Assert.True(planner.LossRunning(x, x) > 0);
         Assert.True(planner.LossRunning(x, x, 20) > 0);
         Assert.Equal(0, planner.LossRunning(x, x, 90));
+    }
+
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(-1.2f)]
+    public void ThePlannedPathIsTheOneTheRunnersOwnStepsTakeWhenThePilotSteersForALane(float side)
+    {
+        var f = RunnerFixture.Start();
+        f.RemovePickups();
+        f.Held.Add(Key.Space);
+        f.Step(3);
+        var pad = f.Hud.m_TouchTrackPad!;
+        var planner = new RunPlanner();
+        planner.ReadSteering(f.Runner, pad);
+        var start = f.Runner.Transform.Position;
+        float target = start.X + side;
+        planner.PlanPath(start.X, target);
+
+        for (int k = 0; k < 60; k++)
+        {
+            float dx = target - f.Runner.Transform.Position.X;
+            f.Held.Remove(Key.Left);
+            f.Held.Remove(Key.Right);
+            if (dx > RunPlanner.SteerDeadband) f.Held.Add(Key.Right);
+            else if (dx < -RunPlanner.SteerDeadband) f.Held.Add(Key.Left);
+            f.Step();
+            var at = f.Runner.Transform.Position;
+            Assert.True(MathF.Abs(planner.PathX(k) - at.X) < 0.002f, $"frame {k}: x {at.X}, planned {planner.PathX(k)}");
+            Assert.True(MathF.Abs(planner.Advance(k) - (at.Z - start.Z)) < 0.002f, $"frame {k}: advance {at.Z - start.Z}, planned {planner.Advance(k)}");
+        }
+        Assert.InRange(f.Runner.Transform.Position.X, target - RunPlanner.SteerDeadband, target + RunPlanner.SteerDeadband);
+        // The steps the pilot judges reach by are the runner's own.
+        Assert.Equal(Character.RunStep(0f, -9.81f, GameClock.StepSeconds).Z, planner.ForwardStep, 5);
+        Assert.Equal(Character.RunStep(pad.KeySteer, -9.81f, GameClock.StepSeconds).X, planner.SideStep, 5);
     }
 
     [Fact]

@@ -26,11 +26,11 @@ public sealed class FinishGuardTests
     [Fact]
     public void SawsPastTheFinishAreSwitchedOffAndTheOthersRun()
     {
-        // Side lanes then a sweep gate: the gate's blade stands past the finish over the last piece's end.
-        var f = LevelFixture.Build(2, setUp: (links, _) => links.EasyRows[2] = new EasyLevelPieces(2, 3, -1, -1));
+        // Side lanes then the narrow slalom: the slalom's last blade stands past the finish over the last piece's end.
+        var f = LevelFixture.Build(2, setUp: (links, _) => links.EasyRows[2] = new EasyLevelPieces(2, 18, -1, -1));
         float finish = f.Builder.g_Ending!.Transform.Position.Z;
         var saws = f.Pieces().SelectMany(p => p.GameObject.GetComponentsInChildren<Enemy>(includeInactive: true)).ToList();
-        Assert.Equal(2, saws.Count);
+        Assert.Equal(3, saws.Count);
         foreach (var saw in saws)
             Assert.Equal(saw.tf_Saw.Position.Z < finish - InGameObjectsManager.SawPastFinishMargin, saw.GameObject.ActiveInHierarchy);
         Assert.Contains(saws, s => !s.GameObject.ActiveInHierarchy);

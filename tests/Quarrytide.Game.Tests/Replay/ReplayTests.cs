@@ -21,12 +21,12 @@ public sealed class ReplayTests
         using var dir = new TempFolder();
         var report = Run(dir, "--headless", "--replay", CommittedRecording);
 
-        Assert.Equal(2264, report.GetProperty("frames").GetInt64());
+        Assert.Equal(2649, report.GetProperty("frames").GetInt64());
         Assert.Equal(0, report.GetProperty("errors").GetInt32());
         Assert.Equal(2, report.GetProperty("levelsWon").GetInt32());
         Assert.Equal(0, report.GetProperty("levelsLost").GetInt32());
-        Assert.Equal(new[] { 12, 17 }, report.GetProperty("segmentsAtFinish").EnumerateArray().Select(e => e.GetInt32()));
-        Assert.Equal(new[] { "121", "184" }, report.GetProperty("goldWin").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal(new[] { 14, 20 }, report.GetProperty("segmentsAtFinish").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal(new[] { "143", "218.5" }, report.GetProperty("goldWin").EnumerateArray().Select(e => e.GetString()));
         Assert.Equal(new[] { "PLAY_NORMAL_LEVEL_001", "WIN_NORMAL_LEVEL_001", "PLAY_NORMAL_LEVEL_002" },
             report.GetProperty("analytics").EnumerateArray().Select(e => e.GetString()));
         Assert.False(File.Exists(Path.Combine(dir.Path, "settings.json")), "a replay must not write the player's store");

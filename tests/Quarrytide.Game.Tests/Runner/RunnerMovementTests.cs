@@ -33,16 +33,32 @@ public sealed class RunnerMovementTests
         f.Held.Add(Key.Space);
         f.Step(3);
         f.Held.Add(key);
-        f.Step();
+        f.StepSeconds(KeySteerRamp.RampSeconds); // the key's steer has built up to its top
         var before = f.Runner.Transform.Position;
 
         f.Step();
 
         var moved = f.Runner.Transform.Position - before;
-        var expected = Vector3.Normalize(new Vector3(side * 0.5f * 3.5f, -9.81f, 1.7f));
+        var expected = Vector3.Normalize(new Vector3(side * f.Hud.m_TouchTrackPad!.KeySteer * 3.5f, -9.81f, 1.7f));
         Assert.Equal(expected.X, moved.X, 4);
         Assert.Equal(1.2f * expected.Z, moved.Z, 4);
         Assert.True(moved.Z < 0.2049f);
+    }
+
+    [Theory]
+    [InlineData(0.1, 0.05, 0.4)]  // a tap nudges
+    [InlineData(0.35, 1.2, 2.3)]  // a short hold turns, and stays on the track
+    public void AKeyHeldForAMomentMovesTheRunnerByARampNotAJump(double seconds, float least, float most)
+    {
+        var f = RunnerFixture.Start();
+        f.Held.Add(Key.Space);
+        f.Step(3);
+        float x0 = f.Runner.Transform.Position.X;
+        f.Held.Add(Key.Right);
+        f.StepSeconds(seconds);
+        f.Held.Remove(Key.Right);
+        f.Step();
+        Assert.InRange(f.Runner.Transform.Position.X - x0, least, most);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Quarrytide.Game.Level;
 using Quarrytide.Game.Profile;
 using Quarrytide.Game.Services;
 using Quarrytide.Game.Ui;
+using Quarrytide.Game.Ui.Popups;
 
 namespace Quarrytide.Game.Tests.Ui;
 
@@ -226,6 +227,11 @@ public class HudTests
         var before = ui.Hud;
         before.btn_Replay!.GameObject.SetActive(true);
         before.btn_Replay.Press();
+        ui.Step();
+        var ask = Assert.IsType<PopupConfirm>(ui.Gui.TopOpenPopup());
+        Assert.Equal("Restart level?", ask.txt_Question!.Value);
+        Assert.True(before.btn_Replay.GameObject.ActiveSelf); // nothing thrown away yet
+        ask.btn_Yes!.Press();
         Assert.False(before.btn_Replay.GameObject.ActiveSelf);
         ui.WaitForStartScreen();
         Assert.NotSame(before, ui.Hud);

@@ -47,6 +47,11 @@ public class KeyboardPlayTests
         ui.Tap(Key.Down);
         Assert.Same(popup.btn_Restart, focus.Focused);
         ui.Tap(Key.Enter);
+        var ask = Assert.IsType<PopupConfirm>(ui.Gui.TopOpenPopup());
+        Assert.Same(ask.btn_No, focus.Focused); // the safe answer first
+        ui.Tap(Key.Right);
+        Assert.Same(ask.btn_Yes, focus.Focused);
+        ui.Tap(Key.Enter);
         ui.Game.RunUntil("a new play scene", () => ui.World.FindObjectOfType<PlaySceneManager>() is { } h && h != hud && !ui.Gui.IsLoading, 10);
         Assert.Equal(1f, ui.World.Time.TimeScale);
     }

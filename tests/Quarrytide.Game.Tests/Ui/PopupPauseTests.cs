@@ -86,6 +86,10 @@ public class PopupPauseTests
         var hud = ui.Hud;
         ui.Tap(Key.P);
         OpenPause(ui)!.btn_Restart!.Press();
+        ui.Step();
+        var ask = Assert.IsType<PopupConfirm>(ui.Gui.TopOpenPopup());
+        Assert.Equal("Restart level?", ask.txt_Question!.Value);
+        ask.btn_Yes!.Press();
         ui.Game.RunUntil("a new play scene", () => ui.World.FindObjectOfType<PlaySceneManager>() is { } h && h != hud && !ui.Gui.IsLoading, 10);
         Assert.Equal(1f, ui.World.Time.TimeScale);
         Assert.True(ui.Hud.btn_MoveTruck!.GameObject.ActiveSelf);

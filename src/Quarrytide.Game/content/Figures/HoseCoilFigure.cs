@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
 namespace Quarrytide.Game.Content.Figures;
 
@@ -7,6 +8,8 @@ namespace Quarrytide.Game.Content.Figures;
 public static class HoseCoilFigure
 {
     public static readonly Material Brass = new("CoilNozzle", Color.FromHex("#FFC857"));
+    /// <summary>The high-contrast outline of pickups and blades: unlit near-black, so it reads on any ground.</summary>
+    public static readonly Material Outline = new("ContrastOutline", Color.FromHex("#111418")) { Unlit = true };
 
     /// <summary>Builds the coil in the x-y plane of <paramref name="root"/>, about 0.9 units across.</summary>
     public static void Build(GameObject root, Material hose)
@@ -22,5 +25,14 @@ public static class HoseCoilFigure
         var nozzle = FigureKit.Part(root, "Nozzle", MeshKind.Cone, new Vector3(0.5f, 0.32f, 0.06f), new Vector3(0.16f, 0.26f, 0.16f), Brass.Color);
         nozzle.GetComponent<MeshRenderer>()!.Material = Brass;
         nozzle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f);
+        AddOutline(root, new Vector3(0, 0, 0.1f), new Vector3(1.12f, 0.6f, 1.12f), new Vector3(90, 0, 0));
+    }
+
+    /// <summary>A dark ring round a figure, shown while the high-contrast option is on.</summary>
+    public static void AddOutline(GameObject root, Vector3 at, Vector3 scale, Vector3 euler)
+    {
+        var ring = FigureKit.Part(root, "ContrastOutline", MeshKind.Torus, at, scale, Outline.Color, euler);
+        ring.GetComponent<MeshRenderer>()!.Material = Outline;
+        root.AddComponent<ContrastOutline>().g_Outline = ring;
     }
 }

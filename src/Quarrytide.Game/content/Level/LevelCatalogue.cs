@@ -11,57 +11,61 @@ namespace Quarrytide.Game.Content.Level;
 /// </summary>
 public static class LevelCatalogue
 {
-    public static readonly Template[] Pieces =
+    /// <summary>Every piece keeps its pickups and key clear of its last <see cref="PieceKit.FinishReach"/> units,
+    /// which the finish covers when the piece comes last; blades may stand there (past the finish they stop).</summary>
+    public static readonly Template[] Pieces = FirstPieces().Concat(LatePieces.All).ToArray();
+
+    private static Template[] FirstPieces() => new[]
     {
         Normal("Warmup", p =>                       // 0: a straight line of hose
         {
-            Strip(p, 0, 4);
-            PickupLine(p, 0, 6, 0, 26, 6, 0);
-            Key(p, 0, 28);
+            Strip(p, 0, 6);
+            PickupLine(p, 0, 4, 0, 24, 6, 0);
+            Key(p, 0, 25.5f);
         }),
         Normal("Zigzag", p =>                       // 1: a wave to follow
         {
-            Strip(p, 0, 5);
-            PickupWave(p, 5, 35, 10, 2f, 1f, 1);
-            Key(p, -2, 36);
+            Strip(p, 0, 7);
+            PickupWave(p, 4, 32, 9, 2f, 1f, 1);
+            Key(p, 0, 33.5f);
         }),
         Normal("SideLanes", p =>                    // 2: a blade in the middle, hose on both lanes
         {
-            Plane(p, 0, 3f);
-            PickupLine(p, -2, 5, -2, 25, 5, 2);
-            PickupLine(p, 2, 5, 2, 25, 5, 3);
-            SawKit.Static(p, 0, 15);
-            Key(p, 2, 27);
+            Plane(p, 0, 4.5f);
+            // The key at the head of a lane: once past the blade the hose keeps the player to that side.
+            Key(p, -2, 5f);
+            PickupLine(p, -2, 8, -2, 22, 4, 2);
+            PickupLine(p, 2, 8, 2, 22, 4, 3);
+            SawKit.Static(p, 0, 14);
         }),
         Normal("SweepGate", p =>                    // 3: a blade sweeping across
         {
-            Strip(p, 0, 5);
-            PickupLine(p, 0, 4, 0, 14, 4, 1);
-            SawKit.Horizontal(p, 20, -2.4f, 2.4f, new T(1.2f, 1.2f, 0.4f, 0));
-            PickupWave(p, 25, 36, 5, 1.5f, 0.5f, 4);
-            Key(p, 0, 37);
+            Strip(p, 0, 7);
+            PickupLine(p, 0, 3, 0, 11, 3, 1);
+            SawKit.Horizontal(p, 16, -2.4f, 2.4f, new T(1.2f, 1.2f, 0.4f, 0));
+            PickupWave(p, 21, 32, 5, 1.5f, 0.5f, 4);
+            Key(p, 0, 33.5f);
         }),
         Normal("StaticSlalom", p =>                 // 4: steer between standing blades
         {
-            Strip(p, 0, 6);
-            SawKit.Static(p, -1.6f, 10);
-            SawKit.Static(p, 1.6f, 22);
-            SawKit.Static(p, -1.6f, 34);
-            PickupLine(p, 1.8f, 7, 1.8f, 13, 3, 5);
-            PickupLine(p, -1.8f, 19, -1.8f, 25, 3, 2);
-            PickupLine(p, 1.8f, 31, 1.8f, 37, 3, 5);
-            PickupLine(p, 0, 41, 0, 45, 2, 0);
-            Key(p, -1.8f, 44);
+            Strip(p, 0, 7);
+            SawKit.Static(p, -1.6f, 8);
+            SawKit.Static(p, 1.6f, 18);
+            SawKit.Static(p, -1.6f, 28);
+            PickupLine(p, 1.8f, 5, 1.8f, 11, 3, 5);
+            PickupLine(p, -1.8f, 15, -1.8f, 21, 3, 2);
+            PickupLine(p, 1.8f, 25, 1.8f, 31, 3, 5);
+            Key(p, 1.8f, 33.5f);
         }),
         Normal("Risers", p =>                       // 5: a row of blades rising in turn
         {
-            Strip(p, 0, 5);
-            PickupWave(p, 3, 13, 5, 2f, 0.5f, 3);
-            SawKit.Vertical(p, -2f, 18, new T(0.6f, 0.6f, 1.2f, 0));
-            SawKit.Vertical(p, 0f, 18, new T(0.6f, 0.6f, 1.2f, 0.8f));
-            SawKit.Vertical(p, 2f, 18, new T(0.6f, 0.6f, 1.2f, 1.6f));
-            PickupLine(p, 0, 24, 0, 36, 5, 1);
-            Key(p, 0, 30);
+            Strip(p, 0, 6);
+            PickupWave(p, 3, 11, 4, 2f, 0.5f, 3);
+            SawKit.Vertical(p, -2f, 15, new T(0.6f, 0.6f, 1.2f, 0));
+            SawKit.Vertical(p, 0f, 15, new T(0.6f, 0.6f, 1.2f, 0.8f));
+            SawKit.Vertical(p, 2f, 15, new T(0.6f, 0.6f, 1.2f, 1.6f));
+            PickupLine(p, 0, 18, 0, 24, 3, 1);
+            Key(p, 0, 25.5f);
         }),
         Action("CarrierRide", p =>                  // 6: an overhead ride; tilt it through the hose in the air
         {
@@ -75,21 +79,21 @@ public static class LevelCatalogue
         Normal("SplitPlanes", p =>                  // 7: an arc of hose, then a sweep
         {
             Plane(p, 0, 2f);
-            Strip(p, 20, 3);
+            Strip(p, 20, 5);
             PickupWave(p, 3, 17, 7, 2.2f, 0.5f, 0);
-            SawKit.Horizontal(p, 26, 2.4f, -2.4f, new T(1f, 1f, 0.6f, 0.5f));
-            PickupLine(p, -2, 32, 2, 41, 4, 3);
-            Key(p, 2, 41);
+            SawKit.Horizontal(p, 24, 2.4f, -2.4f, new T(1f, 1f, 0.6f, 0.5f));
+            PickupLine(p, -2, 28, 2, 36, 4, 3);
+            Key(p, 2, 37.5f);
         }),
         Normal("DoubleSweep", p =>                  // 8: two blades crossing out of step
         {
-            Strip(p, 0, 6);
-            PickupLine(p, 0, 4, 0, 10, 3, 4);
-            SawKit.Horizontal(p, 15, -2.4f, 2.4f, new T(1f, 1f, 0.2f, 0));
-            PickupWave(p, 19, 28, 4, 2f, 0.5f, 1, 3.14159f);
-            SawKit.Horizontal(p, 32, 2.4f, -2.4f, new T(1f, 1f, 0.2f, 1.1f));
-            PickupLine(p, 0, 37, 0, 45, 4, 5);
-            Key(p, 0, 45);
+            Strip(p, 0, 8);
+            PickupLine(p, 0, 3, 0, 9, 3, 4);
+            SawKit.Horizontal(p, 14, -2.4f, 2.4f, new T(1f, 1f, 0.2f, 0));
+            PickupWave(p, 18, 27, 4, 2f, 0.5f, 1, 3.14159f);
+            SawKit.Horizontal(p, 31, 2.4f, -2.4f, new T(1f, 1f, 0.2f, 1.1f));
+            PickupLine(p, 0, 35, 0, 40, 3, 5);
+            Key(p, 0, 41.5f);
         }),
         Action("GapRide", p =>                      // 9: a ride across a gap, hose in the air to either side
         {
@@ -103,23 +107,23 @@ public static class LevelCatalogue
         }),
         Normal("Gauntlet", p =>                     // 10: everything at once
         {
-            Strip(p, 0, 7);
-            PickupWave(p, 3, 12, 4, 2f, 0.5f, 2);
+            Strip(p, 0, 8);
+            PickupWave(p, 3, 10, 4, 2f, 0.5f, 2);
             SawKit.Static(p, 0, 14);
-            SawKit.Vertical(p, -2f, 24, new T(0.5f, 0.5f, 0.8f, 0));
-            SawKit.Vertical(p, 2f, 24, new T(0.5f, 0.5f, 0.8f, 0.9f));
-            PickupLine(p, 0, 20, 0, 30, 5, 4);
-            SawKit.Horizontal(p, 38, -2.4f, 2.4f, new T(0.9f, 0.9f, 0.3f, 0.3f));
-            PickupWave(p, 42, 54, 6, 1.8f, 1f, 5);
-            Key(p, 0, 46);
+            SawKit.Vertical(p, -2f, 23, new T(0.5f, 0.5f, 0.8f, 0));
+            SawKit.Vertical(p, 2f, 23, new T(0.5f, 0.5f, 0.8f, 0.9f));
+            PickupLine(p, 0, 18, 0, 28, 5, 4);
+            SawKit.Horizontal(p, 33, -2.4f, 2.4f, new T(0.9f, 0.9f, 0.3f, 0.3f));
+            PickupWave(p, 36, 40, 3, 1.8f, 0.5f, 5);
+            Key(p, 0, 41.5f);
         }),
         Normal("NarrowBridge", p =>                 // 11: a narrow bridge, hose down the middle
         {
-            Strip(p, 0, 5, 2.6f);
-            PickupLine(p, 0, 4, 0, 36, 9, 1);
+            Strip(p, 0, 6, 2.6f);
+            PickupLine(p, 0, 3, 0, 24, 7, 1);
             // No room to steer round a blade here: it rises and sinks, so the player waits for it.
-            SawKit.Vertical(p, 0, 26, new T(0.6f, 0.6f, 1.4f, 0));
-            Key(p, 0, 38);
+            SawKit.Vertical(p, 0, 16, new T(0.6f, 0.6f, 1.4f, 0));
+            Key(p, 0, 25.5f);
         }),
     };
 
@@ -145,13 +149,13 @@ public static class LevelCatalogue
         return ok;
     }
 
-    private static Template Normal(string name, Action<GameObject> build) => new(name, root =>
+    internal static Template Normal(string name, Action<GameObject> build) => new(name, root =>
     {
         root.AddComponent<PathNormal>();
         build(root);
     });
 
-    private static Template Action(string name, Action<GameObject> build) => new(name, root =>
+    internal static Template Action(string name, Action<GameObject> build) => new(name, root =>
     {
         root.AddComponent<PathAction>();
         build(root);

@@ -6,10 +6,10 @@ namespace Quarrytide.Game.Content.Level;
 /// that changes colour get a material of their own.</summary>
 public static class LevelLook
 {
-    public static readonly Material TileA = new("TileA", Color.FromHex("#F4B860"));
-    public static readonly Material TileB = new("TileB", Color.FromHex("#EFA94A"));
-    public static readonly Material Plane = new("TrackPlane", Color.FromHex("#F2C078"));
-    public static readonly Material NarrowTile = new("NarrowTile", Color.FromHex("#E8956B"));
+    public static readonly Material TileA = new("TileA", Color.FromHex("#FCEACB"));
+    public static readonly Material TileB = new("TileB", Color.FromHex("#F6DDB6"));
+    public static readonly Material Plane = new("TrackPlane", Color.FromHex("#F9E4C2"));
+    public static readonly Material NarrowTile = new("NarrowTile", Color.FromHex("#F8D2C4"));
     public static readonly Material Groove = new("SawGroove", Color.FromHex("#5D4037"));
     public static readonly Material Blade = new("SawBlade", Color.FromHex("#CFD8DC"));
     public static readonly Material BladeHub = new("SawHub", Color.FromHex("#455A64"));
@@ -22,7 +22,7 @@ public static class LevelLook
     public static readonly Material FinishGround = new("FinishGround", Color.FromHex("#FFE0B2"));
     public static readonly Material Road = new("Road", Color.FromHex("#78909C"));
     public static readonly Material Lawn = new("Lawn", Color.FromHex("#7CB342"));
-    public static readonly Material DeadPlane = new("DeadPlane", Color.FromHex("#2E9BD6")); // reads as water far below the track
+    public static readonly Material DeadPlane = new("DeadPlane", Color.FromHex("#15466E")); // reads as water far below the track
     public static readonly Material Barrier = new("Barrier", Color.FromHex("#FFCA28"));
     public static readonly Material Hose = new("HoseStart", Color.FromHex("#E8483B"));
     public static readonly Material Nozzle = new("Nozzle", Color.FromHex("#B0BEC5"));

@@ -14,6 +14,10 @@ public static class PieceKit
     public const float TrackWidth = 6f;
     public const float PickupHeight = 0.6f;
     public const float AirPickupHeight = 4.4f;
+    /// <summary>Pickups and keys stand at least this far before their piece's end: a finish laid over the last
+    /// piece covers its last <see cref="InGameObjectsManager.EndingBack"/> units, and its trigger meets the
+    /// runner a little before its line.</summary>
+    public const float FinishReach = InGameObjectsManager.EndingBack + 1f;
 
     /// <summary>A strip of tiles from z; a false entry leaves a gap (still 8 units of length).</summary>
     public static GameObject Strip(GameObject piece, float z, int tiles, float width = TrackWidth, params int[] gaps)

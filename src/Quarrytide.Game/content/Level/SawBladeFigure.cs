@@ -25,6 +25,7 @@ public static class SawBladeFigure
                 new Vector3(0.24f, 0.08f, 0.24f), Steel);
             tooth.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a + MathF.PI / 4f + 0.35f);
         }
+        HoseCoilFigure.AddOutline(blade, Vector3.Zero, new Vector3(diameter * 1.12f, 0.5f, diameter * 1.12f), Vector3.Zero);
     }
 
     private static GameObject Part(GameObject parent, string name, MeshKind mesh, Vector3 at, Vector3 scale, Material material)

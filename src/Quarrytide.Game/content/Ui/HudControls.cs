@@ -23,8 +23,11 @@ public static class HudControls
         face.BorderWidth = 4;
         face.RaycastTarget = false;
         Icon(hand.Transform, "Hand", IconKind.Hand, new Vector2(0.5f, 0.4f), Vector2.Zero, 140);
-        var hint = Title(hand.Transform, "Hint", "Hold and drag to steer", 46, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(720, 64));
+        var hint = Title(hand.Transform, "Hint", OptionsTexts.MouseRun, 46, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(900, 130));
         hint.OutlineWidth = 2.5f;
+        var trackHint = hint.AddComponent<ControlHint>();
+        trackHint.txt_Hint = hint;
+        trackHint.m_Place = ControlHintPlace.Track;
         hud.g_Hand = hand;
         pad.SetActive(false);
 

@@ -117,6 +117,18 @@ public static class HudLayout
 
         hud.btn_StartLonger = Button(canvas, "btn_StartLonger", BottomRight, new Vector2(-56, -860), new Vector2(184, 184), Purple, PurpleEdge, IconKind.Video);
         CaptionUnder(hud.btn_StartLonger.Transform, "Long hose");
+
+        hud.btn_Options = Button(canvas, "btn_Options", Bottom, new Vector2(-175, -380), new Vector2(320, 120), Blue, BlueEdge, IconKind.Gear, OptionsTexts.OptionsButton, 46);
+        hud.btn_Quit = Button(canvas, "btn_Quit", Bottom, new Vector2(175, -380), new Vector2(320, 120), Red, RedEdge, IconKind.Cross, OptionsTexts.QuitButton, 46);
+        var hint = Panel(canvas, "g_StartHint", Bottom, new Vector2(0, -150), new Vector2(1000, 110), Shade, 55);
+        hint.RaycastTarget = false;
+        var hintText = Title(hint.Transform, "txt_Hint", "", 38, Middle, Vector2.Zero, new Vector2(940, 90));
+        hintText.OutlineWidth = 2f;
+        hintText.ShrinkToFit = true;
+        var startHint = hint.AddComponent<ControlHint>();
+        startHint.txt_Hint = hintText;
+        startHint.m_Place = ControlHintPlace.StartScreen;
+        hud.g_StartHint = hint.GameObject;
         var badge = Panel(hud.btn_StartLonger.Transform, "Badge", TopRight, new Vector2(24, -24), new Vector2(80, 56), Green, 28);
         badge.ShadowColor = GreenEdge;
         badge.ShadowOffset = new Vector2(0, 5);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Ui;
 using Quarrytide.Game.Ui.Popups;
 using static Quarrytide.Game.Content.UiKit;
 
@@ -7,14 +8,15 @@ namespace Quarrytide.Game.Content.Ui;
 
 /// <summary>
 /// The pause menu's template: a white card with the "PAUSED" ribbon, a column of wide buttons (resume,
-/// restart, save replay, quit) around a row of the three settings toggles, and a status line for the save.
+/// restart, options, save replay, quit) around a row of the three settings toggles, the controls of each
+/// device, and a status line for the save.
 /// </summary>
 public static class PopupPauseLayout
 {
     public const string Name = "PopupPause";
 
-    private static readonly Vector2 CardAt = new(0, -20), CardSize = new(860, 1260);
-    private static readonly Vector2 WideButton = new(640, 150);
+    private static readonly Vector2 CardAt = new(0, -10), CardSize = new(900, 1500);
+    private static readonly Vector2 WideButton = new(640, 130);
     private const float ToggleSize = 130f, ToggleSpacing = 190f;
 
     public static readonly Template Template = new(Name, Build);
@@ -36,22 +38,26 @@ public static class PopupPauseLayout
         header.ShadowOffset = new Vector2(0, 12);
         Title(header.Transform, "Title", "PAUSED", 70, Middle, new Vector2(0, -4), new Vector2(500, 100));
 
-        popup.btn_Resume = Button(panel, "btn_Resume", Top, new Vector2(0, 150), WideButton, Green, GreenEdge, IconKind.Play, "RESUME", 62);
-        popup.btn_Restart = Button(panel, "btn_Restart", Top, new Vector2(0, 340), WideButton, Orange, OrangeEdge, IconKind.Replay, "RESTART LEVEL", 54);
+        popup.btn_Resume = Button(panel, "btn_Resume", Top, new Vector2(0, 130), WideButton, Green, GreenEdge, IconKind.Play, "RESUME", 62);
+        popup.btn_Restart = Button(panel, "btn_Restart", Top, new Vector2(0, 285), WideButton, Orange, OrangeEdge, IconKind.Replay, "RESTART LEVEL", 54);
+        popup.btn_Options = Button(panel, "btn_Options", Top, new Vector2(0, 440), WideButton, Purple, PurpleEdge, IconKind.Gear, OptionsTexts.OptionsButton, 58);
 
-        Label(panel, "SettingsCaption", "Settings", 44, PopupWinLayout.Grey, Top, new Vector2(0, 530), new Vector2(600, 60), bold: false);
+        Label(panel, "SettingsCaption", "Settings", 44, PopupWinLayout.Grey, Top, new Vector2(0, 595), new Vector2(600, 60), bold: false);
         (popup.btn_Sound, popup.img_Sound) = Toggle(panel, "btn_Sound", "img_Sound", -1, IconKind.SoundOn);
         (popup.btn_Music, popup.img_Music) = Toggle(panel, "btn_Music", "img_Music", 0, IconKind.MusicOn);
         (popup.btn_Vibrate, popup.img_Vibrate) = Toggle(panel, "btn_Vibrate", "img_Vibrate", 1, IconKind.VibrateOn);
 
-        popup.btn_SaveReplay = Button(panel, "btn_SaveReplay", Top, new Vector2(0, 800), WideButton, Blue, BlueEdge, IconKind.Video, "SAVE REPLAY", 54);
-        popup.btn_Quit = Button(panel, "btn_Quit", Top, new Vector2(0, 990), WideButton, Red, RedEdge, IconKind.Cross, "QUIT", 62);
-        popup.txt_Status = Label(panel, "txt_Status", "", 38, Ink, Bottom, new Vector2(0, -40), new Vector2(800, 50), bold: false);
+        popup.btn_SaveReplay = Button(panel, "btn_SaveReplay", Top, new Vector2(0, 840), WideButton, Blue, BlueEdge, IconKind.Video, "SAVE REPLAY", 54);
+        popup.btn_Quit = Button(panel, "btn_Quit", Top, new Vector2(0, 995), WideButton, Red, RedEdge, IconKind.Cross, "QUIT", 62);
+        Label(panel, "ControlsCaption", OptionsTexts.PauseControlsCaption, 40, PopupWinLayout.Grey, Top, new Vector2(0, 1150), new Vector2(600, 52), bold: false);
+        popup.txt_Controls = Label(panel, "txt_Controls", "", 32, Ink, Top, new Vector2(0, 1205), new Vector2(820, 150), bold: false);
+        popup.txt_Controls.ShrinkToFit = true;
+        popup.txt_Status = Label(panel, "txt_Status", "", 38, Ink, Bottom, new Vector2(0, -35), new Vector2(800, 50), bold: false);
     }
 
     private static (Button, Image) Toggle(Transform panel, string name, string imageName, int column, IconKind icon)
     {
-        var at = new Vector2(column * ToggleSpacing, 610);
+        var at = new Vector2(column * ToggleSpacing, 665);
         var button = Button(panel, name, Top, at, new Vector2(ToggleSize, ToggleSize), Blue, BlueEdge, icon);
         button.GetComponent<Image>()!.CornerRadius = ToggleSize / 2;
         var image = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;

@@ -14,6 +14,9 @@ public static class PopupTemplates
         PopupOutfitRewardLayout.Template,
         PopupRateLayout.Template,
         PopupPauseLayout.Template,
+        PopupOptionsLayout.Template,
+        PopupControlsLayout.Template,
+        PopupConfirmLayout.Template,
     };
 
     /// <summary>Makes each loadable under "UI/Popups/" + its name, unless a test registered its own first.</summary>

@@ -8,14 +8,16 @@ namespace Quarrytide.Game.Ui.Popups;
 
 /// <summary>
 /// The pause menu of a run (P, or Start on a gamepad): game time and the music stop while it is open.
-/// Resume, restart the level, the three settings toggles, save a replay of the session so far (a bug
-/// report then carries its own reproduction), or quit. Back resumes.
+/// Resume, restart the level (asked once), the options, the three settings toggles, save a replay of the
+/// session so far (a bug report then carries its own reproduction), or quit (asked once); the controls of
+/// each device are listed, the one used last first. Back resumes.
 /// </summary>
 public class PopupPause : UICanvas
 {
     public const string ReplayFolder = "replays";
 
-    public Button? btn_Resume, btn_Restart, btn_SaveReplay, btn_Quit;
+    public Button? btn_Resume, btn_Restart, btn_Options, btn_SaveReplay, btn_Quit;
+    public Text? txt_Controls;
     public Button? btn_Sound, btn_Music, btn_Vibrate;
     public Image? img_Sound, img_Music, img_Vibrate;
     public Text? txt_Status;
@@ -34,9 +36,10 @@ public class PopupPause : UICanvas
         var gui = GUIManager.Instance;
         if (gui == null) return;
         gui.AddClickEvent(btn_Resume, Resume);
-        gui.AddClickEvent(btn_Restart, Restart);
+        gui.AddClickEvent(btn_Restart, AskRestart);
+        gui.AddClickEvent(btn_Options, PopupCaller.OpenOptions);
         gui.AddClickEvent(btn_SaveReplay, SaveReplay);
-        gui.AddClickEvent(btn_Quit, Quit);
+        gui.AddClickEvent(btn_Quit, AskQuit);
         gui.AddClickEvent(btn_Sound, ToggleSound);
         gui.AddClickEvent(btn_Music, ToggleMusic);
         gui.AddClickEvent(btn_Vibrate, ToggleVibrate);
@@ -46,6 +49,7 @@ public class PopupPause : UICanvas
     {
         if (txt_Status != null) txt_Status.Value = "";
         ShowToggles();
+        if (txt_Controls != null) txt_Controls.Value = OptionsTexts.PauseList(World.Input.LastDevice, KeyBindings.Of(World));
         if (m_Paused) return;
         m_Paused = true;
         m_TimeScaleBefore = World.Time.TimeScale;
@@ -63,6 +67,11 @@ public class PopupPause : UICanvas
         Unpause();
         OnClose();
     }
+
+    /// <summary>A stray press must not throw the run away: the restart is asked once.</summary>
+    public void AskRestart() => PopupCaller.Confirm(OptionsTexts.RestartQuestion, OptionsTexts.RestartNote, Restart);
+
+    public void AskQuit() => PopupCaller.Confirm(OptionsTexts.QuitQuestion, OptionsTexts.QuitNote, Quit);
 
     public void Restart()
     {
