@@ -65,7 +65,10 @@ echo "wine-check: saves in %APPDATA%\\Quarrytide, the log in %LOCALAPPDATA%\\Qua
 # one copy per data folder holds with Windows' sharing locks too; an error leaves a crash report with lines
 wine "$exe" --headless --autoplay --levels 1000 --data-dir "$wdata" >/dev/null 2>&1 &
 first=$!
-for _ in $(seq 100); do [ -f "$data/settings.json" ] && break; sleep 0.1; done
+# Wine can take many seconds to start on a busy machine: wait for the first copy's save, which it
+# writes only once it holds the lock
+for _ in $(seq 600); do [ -f "$data/settings.json" ] && break; sleep 0.1; done
+[ -f "$data/settings.json" ] || fail "the first copy wrote no save within 60 s"
 code=0; wine "$exe" --headless --frames 10 --data-dir "$wdata" >"$tmp/second.txt" 2>&1 || code=$?
 kill "$first" 2>/dev/null || true; wait "$first" 2>/dev/null || true
 wineserver -k 2>/dev/null || true

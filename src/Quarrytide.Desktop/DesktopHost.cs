@@ -48,6 +48,7 @@ public static class DesktopHost
         var portraits = new PortraitCache(gpu);
         ui.Portraits = portraits;
 
+        DesktopInput.Open();
         session.Begin(DesktopInput.Write);
         var display = DisplaySettings.Of(world);
         // screenshots keep the default window, so pictures compare from run to run
@@ -66,7 +67,7 @@ public static class DesktopHost
             bool loading = stats != null && PlayFrameMeter.LevelLoading();
             pause.Update();
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) display.Toggle();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || MonkeyPressedF11(session)) display.Toggle();
             if (followDisplay && display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
             // Esc reaches the game as its Back key; a scene without a Back handler just quits.
             if (!pause.IsPaused && Raylib.IsKeyPressed(KeyboardKey.Escape) && !BackButton.HandlesBack(world)) world.RequestQuit();
@@ -79,7 +80,7 @@ public static class DesktopHost
             scene.Draw(world, Letterbox.Current()); // sky only while the scene has no camera (the loading screen)
             // The 3D pass ends here: the 2D UI draws on top of it from this point.
             ui.Draw(world); // the UI over the 3D pass, then the letterbox bars
-            if (pause.IsPaused) FocusPause.DrawOverlay();
+            if (pause.IsPaused) FocusPause.DrawOverlay(ui);
             bool shoot = options.Screenshot != null && loop.Frames >= options.ScreenshotFrame;
             if (shoot) shotFailed = !Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
@@ -92,10 +93,13 @@ public static class DesktopHost
         }
 
         world.Quit();
-        session.SaveRecordingAtEnd(Console.Error);
-        if (options.Report != null) HeadlessRun.WriteReport(options.Report, loop.Frames, world, session.Tally, addFigures: r => stats!.AddTo(r, cap.TargetFps));
-        if (options.FrameLog != null) stats!.WriteLog(options.FrameLog);
+        // each output says in one line when it fails; the others are still written
+        bool written = session.SaveRecordingAtEnd(Console.Error);
+        if (options.Report != null)
+            written &= HeadlessRun.TryWriteReport(options.Report, loop.Frames, world, session.Tally, null, null, r => stats!.AddTo(r, cap.TargetFps), Console.Error);
+        if (options.FrameLog != null) written &= stats!.TryWriteLog(options.FrameLog, Console.Error);
         if (rememberSize) WindowSizeStore.Save();
+        DesktopInput.Close();
         ui.Dispose();
         audio.Dispose();
         ui.Portraits = null;
@@ -103,6 +107,9 @@ public static class DesktopHost
         scene.Dispose();
         gpu.Dispose();
         Raylib.CloseWindow();
-        return shotFailed ? 1 : 0;
+        return shotFailed || !written ? 1 : 0;
     }
+
+    // the monkey presses keys through the game's input, not the keyboard the window reads
+    private static bool MonkeyPressedF11(GameSession session) => session.Monkey != null && session.World.Input.WasPressed(Key.F11);
 }

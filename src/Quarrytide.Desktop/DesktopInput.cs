@@ -29,6 +29,16 @@ public static class DesktopInput
         (Key.Backspace, KeyboardKey.Backspace),
     };
     private static readonly bool[] s_tapped = new bool[s_keys.Length];
+    private static X11Clicks? s_clicks;
+
+    /// <summary>Starts listening for presses the window's button state can miss (once the window is open).</summary>
+    public static void Open() => s_clicks ??= X11Clicks.TryOpen();
+
+    public static void Close()
+    {
+        s_clicks?.Dispose();
+        s_clicks = null;
+    }
 
     /// <summary>Writes the keys, and the mouse as the pointer unless something else owns it (the built-in player).</summary>
     public static void Write(World world, bool pointer = true)
@@ -47,10 +57,12 @@ public static class DesktopInput
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
         GamepadInput.Write(input);
         world.ScreenResolution = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // read every step, so a press meant for another window is not held over
+        bool quickPress = s_clicks != null && s_clicks.PressedSinceLastPoll() && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
         if (!pointer) return;
         var layout = Letterbox.Current();
         Vector2 p = layout.ScreenToReference(Raylib.GetMousePosition());
-        // A click shorter than one frame still counts as held for a step.
-        input.SetPointer(p, Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
+        // A click shorter than one frame still counts as held for a step, as a tapped key does.
+        input.SetPointer(p, Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left) || quickPress);
     }
 }

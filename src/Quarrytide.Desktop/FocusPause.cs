@@ -34,14 +34,5 @@ public sealed class FocusPause(World world, FrameLoop loop)
     private static bool PlayerAskedToResume() =>
         Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.GetKeyPressed() != 0 || Raylib.GetGamepadButtonPressed() != 0;
 
-    public static void DrawOverlay()
-    {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.DrawRectangle(0, 0, w, h, new Color(0, 0, 0, 140));
-        const string title = "Paused";
-        const string hint = "Click or press a key or button to go on";
-        int size = Math.Max(20, h / 16), small = Math.Max(12, h / 40);
-        Raylib.DrawText(title, (w - Raylib.MeasureText(title, size)) / 2, h / 2 - size, size, Color.White);
-        Raylib.DrawText(hint, (w - Raylib.MeasureText(hint, small)) / 2, h / 2 + small / 2, small, Color.White);
-    }
+    public static void DrawOverlay(UiRenderer ui) => ui.DrawPausedCard(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarrytide.Engine;
 
 namespace Quarrytide.Desktop;
 
@@ -60,13 +61,22 @@ public sealed class FrameStats
         report["loadFrameMs"] = LoadFrameMs().ToArray();
     }
 
-    public void WriteLog(string path)
+    public void WriteLog(string path) => OutputFile.Write(path, stream =>
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var w = new StreamWriter(path);
+        using var w = new StreamWriter(stream, leaveOpen: true);
         w.WriteLine("frame\twallMs\tsteps\tsegments\tloading");
         foreach (var s in _samples)
             w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.Frame}\t{s.WallMs:0.###}\t{s.Steps}\t{s.Segments}\t{(s.Loading ? 1 : 0)}"));
+    });
+
+    /// <summary>Writes the log, or says in one line why it could not (false).</summary>
+    public bool TryWriteLog(string path, TextWriter errors)
+    {
+        try { WriteLog(path); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            errors.WriteLine($"quarrytide: the frame log could not be written to {LogText.Escape(path)}: {LogText.Escape(e.Message)}");
+            return false;
+        }
     }
 }

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using LogText = Quarrytide.Engine.LogText;
+using OutputFile = Quarrytide.Engine.OutputFile;
 
 namespace Quarrytide.Desktop;
 
@@ -8,18 +10,23 @@ public static class Screenshots
     public static bool Save(string path)
     {
         var full = Path.GetFullPath(path);
-        try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"quarrytide: screenshot could not be saved to {full}: {e.Message}");
-            return false;
-        }
         Rlgl.DrawRenderBatchActive(); // flush what is batched so the picture holds the whole frame
         Image image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, full) && File.Exists(full);
-        Raylib.UnloadImage(image);
-        if (saved) Console.WriteLine($"screenshot saved: {full}");
-        else Console.Error.WriteLine($"quarrytide: screenshot could not be saved to {full}");
-        return saved;
+        try
+        {
+            // written beside the file and renamed, so a failure leaves no half picture
+            OutputFile.WriteVia(full, temp =>
+            {
+                if (!Raylib.ExportImage(image, temp)) throw new IOException("the picture could not be encoded or written");
+            });
+            Console.WriteLine($"screenshot saved: {LogText.Escape(full)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"quarrytide: screenshot could not be saved to {LogText.Escape(full)}: {LogText.Escape(e.Message)}");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 }

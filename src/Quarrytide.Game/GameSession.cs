@@ -50,6 +50,8 @@ public sealed class GameSession
             session.Replay = new ReplayPlayer(doc);
             doc.ApplyControls(session.World);
             session._determinism = new ReplayDeterminism(session.World, doc.StartUtc);
+            // --record with --replay writes the part played again (all of it, or as far as --frames goes)
+            if (options.Record != null) session.Recorder = new ReplayRecorder(doc.CopyHeader());
         }
         else
         {
@@ -105,14 +107,19 @@ public sealed class GameSession
     /// <summary>Writes the replay of the run so far (the pause menu's save); throws what writing the file throws.</summary>
     public void SaveRecording(string path) => Recorder?.Save(path);
 
-    /// <summary>At the end of a run: writes the --record file, or says why not; the run's other results still follow.</summary>
-    public void SaveRecordingAtEnd(TextWriter errors)
+    /// <summary>At the end of a run: writes the --record file, or says why not (false); the run's other results still follow.</summary>
+    public bool SaveRecordingAtEnd(TextWriter errors)
     {
-        if (Options.Record is not { } path) return;
-        try { SaveRecording(path); }
+        if (Options.Record is not { } path) return true;
+        try
+        {
+            SaveRecording(path);
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            errors.WriteLine($"quarrytide: replay not saved to {path}: {e.Message}");
+            errors.WriteLine($"quarrytide: replay not saved to {LogText.Escape(path)}: {LogText.Escape(e.Message)}");
+            return false;
         }
     }
 }

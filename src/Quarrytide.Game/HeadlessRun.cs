@@ -62,15 +62,16 @@ public static class HeadlessRun
             }
             meter.AfterFrame();
             tally.Observe();
-            memory?.Observe(tally.LevelsDone);
+            memory?.Observe(tally.LevelsDone, world);
             if (options.Levels is int levels && tally.LevelsDone >= levels) break;
         }
+        memory?.Finish();
         world.Quit();
-        session.SaveRecordingAtEnd(errors ?? Console.Error);
+        bool recorded = session.SaveRecordingAtEnd(errors ?? Console.Error);
         if (options.Report != null && !TryWriteReport(options.Report, loop.Frames, world, tally, session.Monkey, memory, meter.AddTo, errors ?? Console.Error)) return ReportFailedExitCode;
         output.WriteLine($"headless run: {loop.Frames} frames, {tally.LevelsWon} won, {tally.LevelsLost} lost, {world.Log.ErrorCount} errors"
             + (exceptions > 0 ? " (stopped on an exception)" : ""));
-        return exceptions > 0 ? StoppedOnErrorExitCode : 0;
+        return exceptions > 0 ? StoppedOnErrorExitCode : recorded ? 0 : ReportFailedExitCode;
     }
 
     /// <summary>With --levels and no --frames, the run gives up after this many frames per level.</summary>
@@ -87,16 +88,17 @@ public static class HeadlessRun
         return rows;
     }
 
-    /// <summary>Exit code when the run ended but its report could not be written.</summary>
+    /// <summary>Exit code when the run ended but its report, replay or another output could not be written.</summary>
     public const int ReportFailedExitCode = 1;
 
-    private static bool TryWriteReport(string path, long frames, World world, LevelTally tally, Monkey? monkey, SoakMemory? memory,
+    /// <summary>Writes the report, or says in one line why it could not (false).</summary>
+    public static bool TryWriteReport(string path, long frames, World world, LevelTally? tally, Monkey? monkey, SoakMemory? memory,
         Action<Dictionary<string, object?>>? addFigures, TextWriter errors)
     {
         try { WriteReport(path, frames, world, tally, monkey, memory, addFigures); return true; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            errors.WriteLine($"quarrytide: the report could not be written to {path}: {e.Message}");
+            errors.WriteLine($"quarrytide: the report could not be written to {LogText.Escape(path)}: {LogText.Escape(e.Message)}");
             return false;
         }
     }
@@ -134,8 +136,7 @@ public static class HeadlessRun
             report["mapLength"] = builder.m_MapLength;
         }
         addFigures?.Invoke(report);
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllText(path, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(report, new JsonSerializerOptions { WriteIndented = true });
+        OutputFile.Write(path, s => s.Write(bytes));
     }
 }

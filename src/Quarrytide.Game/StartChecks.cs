@@ -2,7 +2,7 @@ namespace Quarrytide.Game;
 
 /// <summary>
 /// What the command line asks for that cannot work, found before the run rather than after it: a data
-/// folder that is a file or cannot be made, a report or picture that cannot be written.
+/// folder that is a file or cannot be made, an output file that cannot or must not be written.
 /// </summary>
 public static class StartChecks
 {
@@ -16,9 +16,7 @@ public static class StartChecks
     public static string? Problem(GameOptions options)
     {
         if (options.DataDir != null && DataFolderProblem(options.DataDir) is string folder) return folder;
-        if (options.Report != null && WritableFileProblem(options.Report) is string report) return "--report " + report;
-        if (!options.Headless && options.Screenshot != null && WritableFileProblem(options.Screenshot) is string picture) return "--screenshot " + picture;
-        return null;
+        return OutputPathChecks.Problem(options);
     }
 
     /// <summary>A folder that exists or can be made; a read-only one is fine (the game says it cannot save).</summary>
@@ -37,23 +35,4 @@ public static class StartChecks
         }
     }
 
-    /// <summary>Whether the file can be made or replaced; a file made by the probe is removed again.</summary>
-    public static string? WritableFileProblem(string path)
-    {
-        try
-        {
-            var full = Path.GetFullPath(path);
-            if (Directory.Exists(full)) return $"{full} is a folder";
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            bool existed = File.Exists(full);
-            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
-            if (!existed) File.Delete(full);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            return $"{path} cannot be written: {e.Message}";
-        }
-    }
 }

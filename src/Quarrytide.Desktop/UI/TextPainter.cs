@@ -136,16 +136,31 @@ internal sealed unsafe class TextPainter : IDisposable
             float w = lines == null ? widest : Raylib.MeasureTextEx(font, line, size, spacing).X;
             float x = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) * 0.5f, _ => rect.X + rect.Width - w };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight));
-            if (outlineWidth > 0.5f && outline.A > 0)
-            {
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.Tau / 8;
-                    Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth, size, spacing, outline);
-                }
-            }
-            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            DrawOutlined(font, line, at, size, spacing, color, outline, outlineWidth);
         }
+    }
+
+    /// <summary>One line centred across <paramref name="centreX"/> with its top at <paramref name="top"/>, in screen pixels
+    /// (for what the host draws over the game, in the game's own letters).</summary>
+    public void DrawCentred(string text, float centreX, float top, float size, bool bold, RColor color, RColor outline, float outlineWidth)
+    {
+        var font = bold ? _bold : _regular;
+        float spacing = size * 0.01f;
+        float w = Raylib.MeasureTextEx(font, text, size, spacing).X;
+        DrawOutlined(font, text, new Vector2(MathF.Round(centreX - w * 0.5f), MathF.Round(top)), size, spacing, color, outline, outlineWidth);
+    }
+
+    private static void DrawOutlined(Font font, string line, Vector2 at, float size, float spacing, RColor color, RColor outline, float outlineWidth)
+    {
+        if (outlineWidth > 0.5f && outline.A > 0)
+        {
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.Tau / 8;
+                Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth, size, spacing, outline);
+            }
+        }
+        Raylib.DrawTextEx(font, line, at, size, spacing, color);
     }
 
     private string[] Lines(string text)

@@ -50,6 +50,18 @@ public sealed class UiRenderer : IDisposable
         SetClip(UiRect.Everything, box);
     }
 
+    /// <summary>The host's "Paused" card over the whole window (focus lost), in the game's own font.</summary>
+    public void DrawPausedCard(int screenWidth, int screenHeight)
+    {
+        Raylib.DrawRectangle(0, 0, screenWidth, screenHeight, new RColor(0, 0, 0, 150));
+        var box = Letterbox.Current();
+        float title = 110f * box.Scale, hint = 40f * box.Scale;
+        float centreX = screenWidth * 0.5f, middle = screenHeight * 0.5f;
+        var ink = ToRaylib(Quarrytide.Game.Content.UiKit.Ink);
+        _text.DrawCentred("Paused", centreX, middle - title * 1.05f, title, bold: true, RColor.White, ink, title * 0.06f);
+        _text.DrawCentred("Click or press a key or button to go on", centreX, middle + hint * 0.4f, hint, bold: false, RColor.White, ink, hint * 0.06f);
+    }
+
     public static void DrawBars(Letterbox box, int screenWidth, int screenHeight)
     {
         int x = (int)MathF.Floor(box.X), y = (int)MathF.Floor(box.Y);

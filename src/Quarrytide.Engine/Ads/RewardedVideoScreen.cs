@@ -64,10 +64,14 @@ public sealed class RewardedVideoScreen
         _countdown.OutlineWidth = 3f;
 
         var close = Place(world, t, "Close", new Vector2(1f, 0f), new Vector2(-70, 90), new Vector2(120, 120));
+        // a dark disc with a white ring and a white cross: it reads on the dark screen and on any light one
         var closeImage = close.GameObject.AddComponent<Image>();
-        closeImage.Sprite = new Sprite("video close", IconKind.Circle, new Color(1, 1, 1, 0.18f));
-        var cross = Place(world, close.Transform, "Cross", new Vector2(0.5f), Vector2.Zero, new Vector2(70, 70)).GameObject.AddComponent<Image>();
-        cross.Sprite = Sprite.Of(IconKind.Cross);
+        closeImage.Color = new Color(0, 0, 0, 0.55f);
+        closeImage.CornerRadius = 60;
+        closeImage.BorderColor = new Color(1, 1, 1, 0.85f);
+        closeImage.BorderWidth = 6;
+        var cross = Place(world, close.Transform, "Cross", new Vector2(0.5f), Vector2.Zero, new Vector2(64, 64)).GameObject.AddComponent<Image>();
+        cross.Sprite = new Sprite("video cross", IconKind.Cross, Color.White);
         cross.RaycastTarget = false;
         CloseButton = close.GameObject.AddComponent<Button>();
         CloseButton.Click.AddListener(network.Close);

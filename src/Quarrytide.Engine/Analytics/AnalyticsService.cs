@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Quarrytide.Engine.Analytics;
@@ -11,20 +10,25 @@ namespace Quarrytide.Engine.Analytics;
 public sealed class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
-    // JSON-lines readers reject a byte-order mark at the start of the file
-    private static readonly UTF8Encoding s_utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
-    private const int MaxKeptEvents = 10000;
+    // the file holds every event; memory only the newest, so a long session does not grow
+    public const int MaxKeptEvents = 200;
 
     private readonly List<AnalyticsRecord> _events = new();
     private readonly Dictionary<string, string> _userProperties = new(StringComparer.Ordinal);
 
     /// <summary>A service that writes to the given file, or keeps events in memory only when it is null.</summary>
-    public AnalyticsService(string? logFilePath = null) => LogFilePath = logFilePath;
+    public AnalyticsService(string? logFilePath = null)
+    {
+        LogFilePath = logFilePath;
+        LogFile = logFilePath != null ? new AnalyticsLogFile(logFilePath) : null;
+    }
 
     /// <summary>A service that writes beside the settings store in the data folder.</summary>
     public static AnalyticsService InFolder(string folder) => new(Path.Combine(folder, FileName));
 
     public string? LogFilePath { get; }
+    /// <summary>The log on disk, when there is one.</summary>
+    public AnalyticsLogFile? LogFile { get; }
     /// <summary>What the readiness check will report; set before the check starts.</summary>
     public AnalyticsStatus StatusToReport { get; set; } = AnalyticsStatus.Available;
     /// <summary>When set, the check waits for it before reporting, so a test can hold readiness back.</summary>
@@ -72,10 +76,10 @@ public sealed class AnalyticsService
         var record = new AnalyticsRecord(Clock(), name, parameters);
         if (_events.Count >= MaxKeptEvents) _events.RemoveRange(0, MaxKeptEvents / 2);
         _events.Add(record);
-        if (LogFilePath != null) File.AppendAllText(LogFilePath, ToJsonLine(record), s_utf8NoMark);
+        LogFile?.Append(ToJsonLine(record));
     }
 
-    private static string ToJsonLine(AnalyticsRecord record)
+    private static byte[] ToJsonLine(AnalyticsRecord record)
     {
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -99,6 +103,7 @@ public sealed class AnalyticsService
             }
             w.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
     }
 }

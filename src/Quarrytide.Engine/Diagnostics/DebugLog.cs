@@ -6,7 +6,8 @@ public enum LogLevel { Info, Warning, Error }
 public sealed class DebugLog
 {
     private readonly List<(LogLevel Level, string Text)> _lines = new();
-    private const int MaxLines = 20000;
+    // the newest lines only: a long session must not pile them up (the heap stays flat over a thousand levels)
+    private const int MaxLines = 500;
     /// <summary>Error texts kept for the report, and how much of each.</summary>
     public const int MaxErrorMessages = 20, MaxErrorMessageLength = 400;
     private readonly List<string> _errorMessages = new();

@@ -22,6 +22,8 @@ internal sealed class BodyStepper
     private byte[] _bottomState = new byte[32]; // 0 none yet, 1 measured at step start, 2 measure at its turn
     private int[] _fallingAbove = new int[256];     // by collider slot: falling bodies at or above it
     private Rigidbody?[] _firstFalling = new Rigidbody?[256];
+    // slots used by the last step: cleared too when there are fewer colliders now, so no gone body stays reachable
+    private int _firstFallingUsed;
 
     public void Step(PhysicsWorld physics, List<Collider> colliders, List<Rigidbody> bodies, Vector3 gravity, float dt)
     {
@@ -80,7 +82,8 @@ internal sealed class BodyStepper
         Array.Clear(_bottomState, 0, bodies.Count);
         Array.Fill(_firstCarried, -1, 0, bodies.Count);
         Array.Clear(_fallingAbove, 0, colliders.Count);
-        Array.Clear(_firstFalling, 0, colliders.Count);
+        Array.Clear(_firstFalling, 0, Math.Min(_firstFalling.Length, Math.Max(colliders.Count, _firstFallingUsed)));
+        _firstFallingUsed = colliders.Count;
         // Colliders at or below a falling body may move during the step; only falling bodies' subtrees are walked.
         for (int i = 0; i < bodies.Count; i++)
             if (!bodies[i].IsKinematic) MarkFalling(bodies[i].Transform, bodies[i]);

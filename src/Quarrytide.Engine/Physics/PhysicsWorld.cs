@@ -20,6 +20,8 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private ColliderShape[] _shapes = new ColliderShape[256];
     private Behaviour?[] _owners = new Behaviour?[256];
+    // slots of _owners written by the last step: the rest are cleared, or a destroyed level's objects stay reachable
+    private int _ownersFilled;
     private float[] _keys = new float[256];
     private int[] _order = new int[256];
     private HashSet<long> _touching = new(256);
@@ -164,6 +166,8 @@ public sealed class PhysicsWorld : IFrameSystem
             _keys[i] = _shapes[i].Bounds.Min.Z;
             _order[i] = i;
         }
+        if (_ownersFilled > n) Array.Clear(_owners, n, _ownersFilled - n);
+        _ownersFilled = n;
         Array.Sort(_keys, _order, 0, n);
 
         (_touchingBefore, _touching) = (_touching, _touchingBefore);

@@ -10,12 +10,16 @@ namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// Random input through the engine's input state (--monkey SEED): taps anywhere or on a button the
-/// screen shows, drags, key holds and Back presses. Spells of the built-in player take it deeper, into
+/// screen shows, drags, key holds, Back, pause, Tab, full screen and the gamepad's buttons. Spells of the built-in player take it deeper, into
 /// runs, the win popup and the chest, where the random input then goes on. Reproducible per seed.
 /// </summary>
 public sealed class Monkey
 {
-    private static readonly Key[] s_Keys = { Key.Space, Key.Up, Key.Down, Key.Left, Key.Right, Key.A, Key.D, Key.W, Key.S, Key.Enter, Key.Escape };
+    private static readonly Key[] s_Keys =
+    {
+        Key.Space, Key.Up, Key.Down, Key.Left, Key.Right, Key.A, Key.D, Key.W, Key.S, Key.Enter, Key.Escape,
+        Key.P, Key.Tab, Key.F11, Key.PadA, Key.PadB, Key.PadStart,
+    };
 
     private readonly Random _random;
     private readonly Autoplayer _autoplayer = new();
@@ -45,24 +49,38 @@ public sealed class Monkey
         }
         if (_autoplaying) { _autoplayer.Write(world); return; }
         var input = world.Input;
-        WriteKeys(world, input);
-        WritePointer(world, input);
+        // a tap that closes a popup in the same step as Back would leave Back to the screen beneath, which quits
+        if (WriteKeys(world, input)) input.SetPointer(_pointer, false);
+        else WritePointer(world, input);
     }
 
-    private void WriteKeys(World world, InputState input)
+    /// <summary>Holds or presses a key; true when Back was pressed this step.</summary>
+    private bool WriteKeys(World world, InputState input)
     {
-        if (_keyFrames > 0) { _keyFrames--; input.SetKey(_heldKey, true); return; }
+        // a key held on when the focus ring has come to a quitting button would press it
+        if (_keyFrames > 0 && !(_heldKey is Key.Enter or Key.Space or Key.PadA && QuitInRing(world)))
+        {
+            _keyFrames--;
+            input.SetKey(_heldKey, true);
+            return false;
+        }
+        _keyFrames = 0;
         input.SetKey(_heldKey, false);
-        if (_random.NextDouble() >= 0.05) return;
+        if (_random.NextDouble() >= 0.05) return false;
         _heldKey = s_Keys[_random.Next(s_Keys.Length)];
-        // the controls screen may have put Back on any of these keys
-        bool back = KeyBindings.Of(world)[InputAction.Back] == _heldKey;
-        if (back && BackWouldQuit(world)) { _heldKey = Key.Down; back = false; }
-        if (_heldKey is Key.Enter or Key.Space && QuitInRing(world)) _heldKey = Key.Down;
-        // Back is pressed, never held; the rest are held from a tap to a couple of seconds
-        _keyFrames = back ? 1 : _random.Next(1, 150);
+        // the controls screen may have put Back on any of these keys; the gamepad's B is Back too
+        bool back = KeyBindings.Of(world)[InputAction.Back] == _heldKey || _heldKey == Key.PadB;
+        // a pointer still down from the last step would be let go in this one, and its click land first
+        if (back && (input.PointerHeld || BackWouldQuit(world))) { _heldKey = Harmless(world); back = false; }
+        if (_heldKey is Key.Enter or Key.Space or Key.PadA && QuitInRing(world)) _heldKey = Harmless(world);
+        // Back, pause, Tab and full screen are pressed, never held; the rest are held from a tap to a couple of seconds
+        _keyFrames = back || _heldKey is Key.P or Key.PadStart or Key.Tab or Key.F11 ? 1 : _random.Next(1, 150);
         input.SetKey(_heldKey, true);
+        return back;
     }
+
+    // a key in place of one that would quit: not the one the controls screen may have made Back
+    private static Key Harmless(World world) => KeyBindings.Of(world)[InputAction.Back] == Key.Down ? Key.Up : Key.Down;
 
     private void WritePointer(World world, InputState input)
     {
@@ -71,6 +89,8 @@ public sealed class Monkey
             _gestureFrames--;
             _pointer = Vector2.Clamp(_pointer + _dragStep, Vector2.Zero, Canvas.ReferenceSize);
             _pointerHeld = _gestureFrames > 0;
+            // letting go over a quitting button presses it, wherever the press began (a drag, or one that appeared beneath)
+            if (!_pointerHeld && QuitAt(world, _pointer)) _pointer = Vector2.Zero;
             input.SetPointer(_pointer, _pointerHeld);
             return;
         }
@@ -83,6 +103,7 @@ public sealed class Monkey
         bool drag = kind >= 0.75;
         _gestureFrames = drag ? _random.Next(5, 120) : _random.Next(1, 4);
         _dragStep = drag ? new Vector2((float)(_random.NextDouble() - 0.5) * 60f, (float)(_random.NextDouble() - 0.5) * 30f) : Vector2.Zero;
+        _pointerHeld = true;
         input.SetPointer(_pointer, true);
     }
 
@@ -118,7 +139,7 @@ public sealed class Monkey
     {
         if (GUIManager.Instance?.TopOpenPopup() != null) return false;
         var hud = world.FindObjectOfType<PlaySceneManager>();
-        if (hud == null) return true;
+        if (hud == null || GUIManager.Instance is { IsLoading: true }) return true;
         if (hud.g_Setting != null && hud.g_Setting.ActiveSelf) return false;
         return hud.btn_MoveTruck != null && hud.btn_MoveTruck.GameObject.ActiveSelf;
     }
@@ -135,6 +156,7 @@ public sealed class Monkey
     private void Sample(World world)
     {
         string screen = world.Scenes.ActiveScene?.Name != SceneNames.PlayScene ? "loading"
+            : Showing<PopupPause>(world) ? "pause"
             : Showing<PopupOutfit>(world) ? "shop"
             : Showing<PopupBonusReward>(world) ? "chest"
             : Showing<PopupWin>(world) || Showing<PopupRate>(world) || Showing<PopupOutfitReward>(world) ? "popup"

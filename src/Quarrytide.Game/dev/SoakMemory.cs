@@ -1,3 +1,6 @@
+using Quarrytide.Engine;
+using Quarrytide.Game.Ui;
+
 namespace Quarrytide.Game.Dev;
 
 /// <summary>
@@ -8,15 +11,46 @@ public sealed class SoakMemory
 {
     public const int EveryLevels = 20;
 
-    private int _lastMarked;
+    private int _lastMarked, _due;
 
     /// <summary>Bytes in use by level count, in the order measured.</summary>
     public SortedDictionary<int, long> BytesByLevel { get; } = new();
 
-    public void Observe(int levelsDone)
+    /// <summary>
+    /// Call after every step. A figure falls due when a 20th level ends and is taken once the next level
+    /// waits on its start screen: at the end of a level the heap still holds that level's hose, pickups and
+    /// effects, which differ from level to level by more than any leak worth finding.
+    /// </summary>
+    public void Observe(int levelsDone, World world)
     {
-        if (levelsDone == _lastMarked || levelsDone % EveryLevels != 0) return;
-        _lastMarked = levelsDone;
-        BytesByLevel[levelsDone] = GC.GetTotalMemory(forceFullCollection: true);
+        if (levelsDone != _lastMarked && levelsDone % EveryLevels == 0) { _lastMarked = levelsDone; _due = levelsDone; }
+        if (_due == 0 || !OnStartScreen(world)) return;
+        BytesByLevel[_due] = LiveBytes();
+        _due = 0;
+    }
+
+    /// <summary>At the end of the run: a figure still due is taken as things are.</summary>
+    public void Finish()
+    {
+        if (_due == 0) return;
+        BytesByLevel[_due] = LiveBytes();
+        _due = 0;
+    }
+
+    private static bool OnStartScreen(World world) =>
+        GUIManager.Instance is { IsLoading: false } && world.FindObjectOfType<PlaySceneManager>() is { btn_MoveTruck: { } truck } && truck.GameObject.ActiveSelf;
+
+    /// <summary>
+    /// What is still in use after a full collection that also compacts, the large objects included: without
+    /// compaction the figure carries the free gaps between objects, which come and go with the allocator's
+    /// moods rather than with anything the game keeps.
+    /// </summary>
+    public static long LiveBytes()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: false);
     }
 }

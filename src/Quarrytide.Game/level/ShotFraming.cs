@@ -23,14 +23,23 @@ public sealed class ShotFraming : Behaviour, ICameraFraming
     /// <summary>How far the eye keeps from an obstacle's surface.</summary>
     public const float ClearMargin = 0.4f;
 
+    /// <summary>How far the settling eye rises above the straight way at the middle of its move.</summary>
+    public const float SettleRise = 1.2f;
+
     private float _sinceFiresOut = -1f;
     private bool _holding;
     private Vector3 _heldEye;
+    // the picture the settle starts from: the director's own move (a swing round the runner, low through
+    // the lawn and the house) is left out of the picture from there on
+    private bool _settling;
+    private Vector3 _fromEye, _fromForward;
+    private float _fromFieldOfView;
 
     protected override void OnEnable()
     {
         _sinceFiresOut = -1f;
         _holding = false;
+        _settling = false;
         if (GetComponent<FollowCamera>() is { } camera) camera.Framing = this;
     }
 
@@ -43,7 +52,7 @@ public sealed class ShotFraming : Behaviour, ICameraFraming
     {
         var house = InGameObjectsManager.Instance.m_House;
         bool out_ = house.IsAlive() && house!.g_Waters.Length > 0 && !house.CheckNotHaveWater();
-        if (!out_) _sinceFiresOut = -1f;
+        if (!out_) { _sinceFiresOut = -1f; _settling = false; }
         else if (_sinceFiresOut < 0f) _sinceFiresOut = 0f;
         else _sinceFiresOut += Time.DeltaTime;
     }
@@ -95,6 +104,13 @@ public sealed class ShotFraming : Behaviour, ICameraFraming
     {
         float t = Math.Clamp((_sinceFiresOut - SettleDelaySeconds) / SettleSeconds, 0f, 1f);
         if (t <= 0f) return;
+        if (!_settling)
+        {
+            _settling = true;
+            _fromEye = view.Position;
+            _fromForward = SafeForward(view.Target - view.Position);
+            _fromFieldOfView = view.FieldOfView;
+        }
         float w = t * t * (3f - 2f * t);
         var r = runner.Transform.Position;
         var house = InGameObjectsManager.Instance.m_House;
@@ -104,9 +120,13 @@ public sealed class ShotFraming : Behaviour, ICameraFraming
         var side = Vector3.Cross(Vector3.UnitY, d);
         var eye = r - d * 12f + new Vector3(0, 4.6f, 0) + side * 2.5f;
         var look = r + d * 30f + new Vector3(0, 5.5f, 0);
-        view.Position = Vector3.Lerp(view.Position, eye, w);
-        var forward = Vector3.Normalize(Vector3.Lerp(Vector3.Normalize(view.Target - view.Position), Vector3.Normalize(look - eye), w));
+        // straight from where the settle began to the shot, lifted a little on the way
+        view.Position = Vector3.Lerp(_fromEye, eye, w) + new Vector3(0, SettleRise * MathF.Sin(MathF.PI * w), 0);
+        var forward = SafeForward(Vector3.Lerp(_fromForward, SafeForward(look - eye), w));
         view.Target = view.Position + forward;
-        view.FieldOfView += (FinalFieldOfView - view.FieldOfView) * w;
+        view.Up = Vector3.UnitY;
+        view.FieldOfView = _fromFieldOfView + (FinalFieldOfView - _fromFieldOfView) * w;
     }
+
+    private static Vector3 SafeForward(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
 }

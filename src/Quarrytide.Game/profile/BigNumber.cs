@@ -13,6 +13,11 @@ public readonly struct BigNumber : IEquatable<BigNumber>
     /// <summary>Largest group index with a suffix.</summary>
     public const int MaxGroup = 30;
     private const double DisplayPlainLimit = 10_000_000.0;
+    /// <summary>
+    /// The largest mantissa whose storage text reads back: written with 15 significant digits, the largest
+    /// double itself rounds up to 1.79769313486232E+308, which is past it and would read as nothing.
+    /// </summary>
+    public const double MaxMantissa = 1.79769313486231E+308;
 
     public static readonly string[] sRank =
     {
@@ -39,6 +44,8 @@ public readonly struct BigNumber : IEquatable<BigNumber>
     public static implicit operator BigNumber(int value) => new(value, 0);
 
     public static readonly BigNumber Zero = new(0, 0);
+    /// <summary>The largest amount: sums and products past it stay at it, so what is saved always reads back.</summary>
+    public static readonly BigNumber MaxValue = new(MaxMantissa, MaxGroup);
 
     /// <summary>Same as the text constructor.</summary>
     public static BigNumber ParseFromCharacterFormat(string text)
@@ -64,6 +71,8 @@ public readonly struct BigNumber : IEquatable<BigNumber>
         var digits = text.AsSpan(0, text.Length - sRank[group].Length);
         if (!double.TryParse(digits, NumberStyles.Float, CultureInfo.InvariantCulture, out double value)
             || !double.IsFinite(value)) return false;
+        // past the largest amount would be written as text that no longer reads
+        if (group == MaxGroup && Math.Abs(value) > MaxMantissa) value = Math.CopySign(MaxMantissa, value);
         result = new BigNumber(value, group);
         return true;
     }
@@ -79,6 +88,16 @@ public readonly struct BigNumber : IEquatable<BigNumber>
             do { v *= GroupFactor; m--; } while (v < 1 && m > 0);
         }
         while (v >= GroupFactor && double.IsFinite(v)) { v /= GroupFactor; m++; }
+        return Saturate(v, m);
+    }
+
+    /// <summary>Keeps an amount within what the storage text holds: groups past the last fold into it, and past the largest mantissa is the largest.</summary>
+    private static BigNumber Saturate(double v, int m)
+    {
+        if (double.IsPositiveInfinity(v)) return MaxValue;
+        for (; m > MaxGroup && double.IsFinite(v); m--) v *= GroupFactor;
+        if (m > MaxGroup || v > MaxMantissa) return MaxValue;
+        if (v < -MaxMantissa) v = -MaxMantissa;
         return new BigNumber(v, m);
     }
 
@@ -141,7 +160,7 @@ public readonly struct BigNumber : IEquatable<BigNumber>
         return new BigNumber(Math.Round(v, digits, MidpointRounding.ToEven), m);
     }
 
-    /// <summary>Storage text: normal form, up to 15 significant digits, then the group suffix ("1.25K", "-1500").</summary>
+    /// <summary>Storage text: normal form, up to 15 significant digits, then the group suffix ("1.25K", "-1500"); it always reads back.</summary>
     public override string ToString()
     {
         var n = Normalize();

@@ -79,6 +79,19 @@ public sealed class ReplayDocument
         return doc;
     }
 
+    /// <summary>Everything but the input: what a recording of this replay's playback starts from.</summary>
+    public ReplayDocument CopyHeader()
+    {
+        var copy = new ReplayDocument
+        {
+            Format = Format, Version = Version, Seed = Seed, AdFill = AdFill, Dev = Dev, Level = Level, Shop = Shop, Chest = Chest,
+            OutfitReward = OutfitReward, Rate = Rate, StartUtc = StartUtc, Profile = Profile, Controls = Controls,
+        };
+        foreach (var (key, value) in Ints) copy.Ints[key] = value;
+        foreach (var (key, value) in Texts) copy.Texts[key] = value;
+        return copy;
+    }
+
     /// <summary>Gives the world the keys the run started with; a table that cannot be read leaves the defaults, said in the log.</summary>
     public void ApplyControls(World world)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Quarrytide.Engine;
 
@@ -11,12 +10,24 @@ namespace Quarrytide.Game.Replay;
 /// </summary>
 public static class ReplayFile
 {
-    public static void Save(ReplayDocument doc, string path)
+    /// <summary>
+    /// Writes the replay whole or not at all (a temporary file renamed into place); one that could not be
+    /// played back (past <see cref="ReplayLimits"/>) is refused with an <see cref="IOException"/>, as is an
+    /// existing file when <paramref name="overwrite"/> is false.
+    /// </summary>
+    public static void Save(ReplayDocument doc, string path, bool overwrite = true)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var stream = File.Create(full);
+        if (doc.FrameCount > ReplayLimits.MaxSteps)
+            throw new IOException($"the session holds {doc.FrameCount} steps, more than a replay plays back ({ReplayLimits.MaxSteps})");
+        var buffer = new MemoryStream();
+        Write(doc, buffer);
+        if (buffer.Length > ReplayLimits.MaxBytes)
+            throw new IOException($"the replay would be {buffer.Length} bytes, more than one plays back ({ReplayLimits.MaxBytes})");
+        OutputFile.Write(path, s => buffer.WriteTo(s), overwrite);
+    }
+
+    private static void Write(ReplayDocument doc, Stream stream)
+    {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false });
         w.WriteStartObject();
         w.WriteNumber("format", doc.Format);
@@ -59,84 +70,64 @@ public static class ReplayFile
         w.WriteEndObject();
     }
 
-    /// <summary>Reads a replay made by this version; anything else is refused with a message naming the file.</summary>
+    /// <summary>
+    /// Reads a replay made by this version: a regular file of at most <see cref="ReplayLimits.MaxBytes"/>, every value
+    /// in range. Anything else is refused with one line naming the file (<see cref="ReplayFileException"/>).
+    /// </summary>
     public static ReplayDocument Load(string path, string currentVersion)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ReplayFileException($"replay {path} cannot be read: {e.Message}");
-        }
+        string shown = ReplayLimits.Quote(path);
+        byte[] bytes = ReadBounded(path, shown);
         try
         {
-            using var json = JsonDocument.Parse(text);
-            return Read(json.RootElement, path, currentVersion);
+            using var json = JsonDocument.Parse(bytes);
+            return ReplayReader.Read(json.RootElement, shown, currentVersion);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or ArgumentException)
         {
-            throw new ReplayFileException($"replay {path} is not a Quarrytide replay: {e.Message}");
+            throw new ReplayFileException($"replay {shown} is not a Quarrytide replay: {ReplayLimits.Quote(FirstLine(e.Message))}");
         }
     }
 
-    private static ReplayDocument Read(JsonElement root, string path, string currentVersion)
+    /// <summary>The file's bytes, read only from a regular file and never past the limit (a pipe, a device or a huge file is refused).</summary>
+    private static byte[] ReadBounded(string path, string shown)
     {
-        int format = root.GetProperty("format").GetInt32();
-        string version = root.GetProperty("version").GetString() ?? "";
-        if (version != currentVersion)
-            throw new ReplayFileException($"replay {path} was recorded by Quarrytide {version}; this is {currentVersion}, "
-                + "and a replay plays back only on the version that recorded it");
-        if (format != ReplayDocument.CurrentFormat)
-            throw new ReplayFileException($"replay {path} has format {format}; this version reads format {ReplayDocument.CurrentFormat}");
-        var doc = new ReplayDocument
+        try
         {
-            Format = format, Version = version,
-            Seed = root.GetProperty("seed").GetInt32(),
-            AdFill = root.GetProperty("adFill").GetDouble(),
-            Dev = root.GetProperty("dev").GetBoolean(),
-            Level = ReadOptional(root, "level"), Shop = ReadOptional(root, "shop"), Chest = ReadOptional(root, "chest"),
-            OutfitReward = root.GetProperty("outfitReward").GetBoolean(),
-            Rate = root.GetProperty("rate").GetBoolean(),
-            StartUtc = DateTime.Parse(root.GetProperty("startUtc").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
-            Profile = root.GetProperty("profile").ValueKind == JsonValueKind.Null ? null : root.GetProperty("profile").GetString(),
-        };
-        if (root.TryGetProperty("controls", out var controls) && controls.ValueKind == JsonValueKind.String) doc.Controls = controls.GetString();
-        foreach (var p in root.GetProperty("ints").EnumerateObject()) doc.Ints[p.Name] = p.Value.GetInt32();
-        foreach (var p in root.GetProperty("texts").EnumerateObject()) doc.Texts[p.Name] = p.Value.GetString() ?? "";
-        var bits = KeyBits(root.GetProperty("keys"), path);
-        foreach (var run in root.GetProperty("input").EnumerateArray())
-        {
-            var v = run.EnumerateArray().ToArray();
-            if (v.Length != 9) throw new FormatException("an input entry needs 9 numbers");
-            int count = v[0].GetInt32();
-            if (count < 1) throw new FormatException("an input entry covers at least one step");
-            var frame = new InputFrame(MapKeys(v[1].GetUInt64(), bits),
-                new Vector2(v[2].GetSingle(), v[3].GetSingle()), v[4].GetInt32() != 0,
-                new Vector2(v[5].GetSingle(), v[6].GetSingle()), new Vector2(v[7].GetSingle(), v[8].GetSingle()));
-            doc.Runs.Add(new InputRun(frame, count));
+            var full = Path.GetFullPath(path);
+            var info = new FileInfo(full);
+            var kind = FileProbe.KindOf(full);
+            if (kind == FileKind.Link && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) { full = target.FullName; kind = FileProbe.KindOf(full); }
+            if (kind == FileKind.Missing) throw new ReplayFileException($"replay {shown} cannot be read: there is no such file");
+            if (kind != FileKind.Regular) throw new ReplayFileException($"replay {shown} cannot be read: it is {(kind == FileKind.Directory ? "a folder" : "not a regular file")}");
+            long length = new FileInfo(full).Length;
+            if (length > ReplayLimits.MaxBytes) throw new ReplayFileException(TooLarge(shown, length));
+            using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[Math.Min(length, ReplayLimits.MaxBytes) + 1];
+            int read = 0;
+            while (read < buffer.Length)
+            {
+                int n = stream.Read(buffer, read, buffer.Length - read);
+                if (n == 0) break;
+                read += n;
+            }
+            // it grew while being read
+            if (read > ReplayLimits.MaxBytes) throw new ReplayFileException(TooLarge(shown, read));
+            return buffer[..read];
         }
-        return doc;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ReplayFileException($"replay {shown} cannot be read: {ReplayLimits.Quote(e.Message)}");
+        }
     }
 
-    /// <summary>For each bit of the file's key masks, the key it stands for here.</summary>
-    private static Key[] KeyBits(JsonElement names, string path)
-    {
-        var bits = new List<Key>();
-        foreach (var name in names.EnumerateArray())
-        {
-            if (!Enum.TryParse<Key>(name.GetString(), out var key))
-                throw new ReplayFileException($"replay {path} names a key this version does not know: {name.GetString()}");
-            bits.Add(key);
-        }
-        return bits.ToArray();
-    }
+    private static string TooLarge(string shown, long length) =>
+        $"replay {shown} is {length} bytes; a replay holds at most {ReplayLimits.MaxBytes} ({ReplayLimits.MaxBytes / (1024 * 1024)} MB)";
 
-    private static ulong MapKeys(ulong fileMask, Key[] bits)
+    private static string FirstLine(string message)
     {
-        ulong mask = 0;
-        for (int i = 0; i < bits.Length && i < 64; i++)
-            if ((fileMask & (1UL << i)) != 0) mask |= 1UL << (int)bits[i];
-        return mask;
+        int end = message.IndexOfAny(['\r', '\n']);
+        return end < 0 ? message : message[..end];
     }
 
     private static void WriteOptional(Utf8JsonWriter w, string name, int? value)
@@ -144,6 +135,4 @@ public static class ReplayFile
         if (value is int v) w.WriteNumber(name, v); else w.WriteNull(name);
     }
 
-    private static int? ReadOptional(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : null;
 }

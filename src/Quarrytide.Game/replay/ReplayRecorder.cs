@@ -28,10 +28,12 @@ public sealed class ReplayRecorder(ReplayDocument start)
         _runs.Add(new InputRun(frame, 1));
     }
 
-    public void Save(string path)
+    /// <summary>Writes the input so far as a replay; throws what <see cref="ReplayFile.Save"/> throws.</summary>
+    public void Save(string path, bool overwrite = true)
     {
         start.Runs.Clear();
         start.Runs.AddRange(_runs);
-        ReplayFile.Save(start, path);
+        try { ReplayFile.Save(start, path, overwrite); }
+        finally { start.Runs.Clear(); }
     }
 }

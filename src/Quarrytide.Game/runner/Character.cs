@@ -110,7 +110,10 @@ public partial class Character : InGameObject, ICharacterStateHandlers
 
     public void RemovePipe(int _value)
     {
-        if (m_HoseChain != null) m_HoseChain.RemoveObject(_value);
+        if (m_HoseChain == null) return;
+        int before = SegmentCount;
+        m_HoseChain.RemoveObject(_value);
+        if (SegmentCount < before) Links.ShowHoseLoss(before - SegmentCount);
     }
 
     /// <summary>Nothing announces it; kept for outfit changes in the play scene.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Services;
 using Quarrytide.Game.Core;
 using Quarrytide.Game.Level;
 
@@ -65,7 +66,7 @@ public sealed class EffectBursts : Behaviour
             if (label == null || !label.GameObject.ActiveSelf) continue;
             float t = (_labelAges[i] += Time.DeltaTime) / CutLabelSeconds;
             if (t >= 1f) { label.GameObject.SetActive(false); continue; }
-            label.Transform.Position = _labelStarts[i] + new Vector3(0, 1.6f * t, 0);
+            label.Transform.Position = InView(_labelStarts[i] + new Vector3(0, 1.6f * t, 0));
             label.Alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
         }
     }
@@ -80,6 +81,16 @@ public sealed class EffectBursts : Behaviour
         var at = runner!.Transform.Position;
         _fallLabel.Transform.Position = new Vector3(at.X, 2.2f, at.Z);
         _fallLabel.GameObject.SetActive(true);
+        SoundManager.Instance.OnSoundLose();
+    }
+
+    private FollowCamera? _camera;
+
+    /// <summary>Moves a cut's label into the drawn picture, at a readable distance (a long hose is cut behind the camera).</summary>
+    private Vector3 InView(Vector3 at)
+    {
+        if (!_camera.IsAlive() || !_camera!.IsActiveAndEnabled) _camera = World.FindObjectOfType<FollowCamera>();
+        return _camera != null ? LabelInView.Keep(_camera.View(), at) : at;
     }
 
     /// <summary>A saw has cut the hose at segment <paramref name="segment"/> of <paramref name="segments"/>.</summary>
@@ -93,7 +104,7 @@ public sealed class EffectBursts : Behaviour
         _labelAges[_nextLabel] = 0f;
         label.Text = CutText(lost);
         label.Alpha = 1f;
-        label.Transform.Position = _labelStarts[_nextLabel];
+        label.Transform.Position = InView(_labelStarts[_nextLabel]);
         label.GameObject.SetActive(true);
         _nextLabel = (_nextLabel + 1) % CutLabels;
     }

@@ -33,9 +33,21 @@ public class Enemy : InGameObject
     /// <summary>Seconds of start delay still to wait; 0 once the cycles run.</summary>
     public float StartDelayLeft => MathF.Max(0f, m_StartDelayTimeMax - m_StartDelayTime);
 
+    /// <summary>How many moves this saw has started since it was enabled (its wind-up and whirr watch it).</summary>
+    public int MovesStarted { get; private set; }
+
+    /// <summary>Seconds until the timer starts the next move (about one frame late, as the timer runs).</summary>
+    public float SecondsToNextMove => m_StartDelayTime < m_StartDelayTimeMax
+        ? m_StartDelayTimeMax - m_StartDelayTime
+        : MathF.Max(0f, m_ActionTimeMax - m_ActionTime);
+
+    /// <summary>The blade stands at an end: before the first move, or once this cycle's moves are over.</summary>
+    public virtual bool IsResting => m_StartDelayTime < m_StartDelayTimeMax || MovesStarted == 0 || m_ActionTime >= m_MoveDownSpd + m_MoveUpSpd;
+
     protected override void OnEnable()
     {
         m_StartDelayTime = 0f;
+        MovesStarted = 0;
         m_ActionTime = m_ActionTimeMax = m_MoveDownSpd + m_MoveUpSpd + m_ActionWaiting;
         base.OnEnable();
     }
@@ -53,6 +65,7 @@ public class Enemy : InGameObject
         if (m_ActionTime >= m_ActionTimeMax)
         {
             m_ActionTime = 0f;
+            MovesStarted++;
             StartAction();
         }
         else m_ActionTime += deltaTime;

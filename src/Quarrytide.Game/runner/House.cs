@@ -51,6 +51,19 @@ public class House : Behaviour
         else Win();
     }
 
+    /// <summary>True while every fire still burns (none put out yet).</summary>
+    public bool NoFireOut()
+    {
+        bool any = false;
+        for (int i = 0; i < g_Waters.Length; i++)
+        {
+            if (g_Waters[i] == null) continue;
+            if (!g_Waters[i].ActiveSelf) return false;
+            any = true;
+        }
+        return any;
+    }
+
     /// <summary>True while at least one fire still burns.</summary>
     public bool CheckNotHaveWater()
     {

@@ -21,6 +21,8 @@ public interface IRunnerLinks
     void DoActionByPath();
     /// <summary>The hose length readout (segments minus one).</summary>
     void ShowHoseLength(int length);
+    /// <summary>A cut took this many segments off: the length readout shows the loss.</summary>
+    void ShowHoseLoss(int lost);
     /// <summary>A key was picked up: the key counter refreshes.</summary>
     void ShowKeys();
     /// <summary>Reloads the play scene; false plays the same level again.</summary>

@@ -62,6 +62,7 @@ public sealed class PlaySceneRunnerLinks(World world) : IRunnerLinks
     }
 
     public void ShowHoseLength(int length) => Hud?.Event_ADD_PIPE(length);
+    public void ShowHoseLoss(int lost) => Hud?.ShowHoseLoss(lost);
 
     public void ShowKeys() => Hud?.Event_ADD_KEY();
 

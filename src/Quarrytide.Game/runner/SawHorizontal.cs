@@ -27,6 +27,8 @@ public class SawHorizontal : Enemy
         StepTimer(dt);
     }
 
+    public override bool IsResting => !_moving;
+
     public override void StartAction()
     {
         _moving = true;

@@ -112,7 +112,10 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public void PlayButtonClick() => PlayEffect(m_ButtonClick, 1f, nameof(m_ButtonClick));
     public void PlaySoundGetGold() => PlayEffect(m_SoundGetGold, 5f, nameof(m_SoundGetGold));
-    public void PlaySoundObstacleDynamic(Vector3 pos) => PlayEffect(m_SoundObstacleDynamic, 2f, nameof(m_SoundObstacleDynamic));
+    public void PlaySoundObstacleDynamic(Vector3 pos) => PlaySoundObstacleDynamic(pos, 1f);
+    /// <summary>The moving-obstacle clip at a share of its full loudness (a saw's whirr, by its nearness).</summary>
+    public void PlaySoundObstacleDynamic(Vector3 pos, float loudness) =>
+        PlayEffect(m_SoundObstacleDynamic, 2f * Math.Clamp(loudness, 0f, 1f), nameof(m_SoundObstacleDynamic));
     public void PlaySoundBuySuccess() => PlayEffect(m_SoundBuySuccess, 5f, nameof(m_SoundBuySuccess));
     public void PlaySoundWin() => PlayEffect(m_SoundWin, 5f, nameof(m_SoundWin));
     public void PlaySoundWinLong(bool _stop) => PlayEffect(m_SoundWinLong, 5f, nameof(m_SoundWinLong));

@@ -32,9 +32,9 @@ public sealed class BackButton : Behaviour
             return;
         }
         var hud = World.FindObjectOfType<PlaySceneManager>();
-        if (hud == null)
+        if (hud == null || GUIManager.Instance is { IsLoading: true })
         {
-            // Still on the loading screen.
+            // Still on the loading screen, or handing over from it to the start screen.
             World.RequestQuit();
             return;
         }

@@ -31,6 +31,10 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
     public Text? txt_TotalGold;
     public Text? txt_Level;
     public Text? txt_Pipe;
+    /// <summary>The "-N" a cut drops out of the length pill.</summary>
+    public HoseLossTag? m_HoseLoss;
+    /// <summary>The length pill.</summary>
+    public GameObject? g_PipeCounter;
     public GameObject? g_Hand;
     public GameObject? g_Keyss;
     public GameObject[] g_Keys = Array.Empty<GameObject>();
@@ -229,6 +233,9 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
         t.Kill();
         t.ScaleTo(PipePulseScale, PipePulseSeconds).Then(() => t.ScaleTo(1f, PipePulseSeconds));
     }
+
+    /// <summary>A saw cut <paramref name="lost"/> segments off the hose.</summary>
+    public void ShowHoseLoss(int lost) => m_HoseLoss?.Show(lost);
 
     public void Event_UPDATE_GOLD()
     {

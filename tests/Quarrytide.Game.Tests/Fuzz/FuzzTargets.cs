@@ -13,7 +13,7 @@ namespace Quarrytide.Game.Tests.Fuzz;
 /// </summary>
 internal static class FuzzTargets
 {
-    public static readonly string[] Names = { "characters", "level_gold", "bonus_reward", "level_easy", "profile", "store", "store_entries" };
+    public static readonly string[] Names = { "characters", "level_gold", "bonus_reward", "level_easy", "profile", "store", "store_entries", "replay" };
 
     public static byte[] Seed(string target) => target switch
     {
@@ -21,6 +21,7 @@ internal static class FuzzTargets
             """{"ic_Gold":"1.25K","ic_Keys":"2","m_Level":7,"m_SelectedCharacter":6,"m_CharacterData":[{"m_Cid":1,"m_Name":"Firefighter","m_AdsNumber":0},{"m_Cid":6,"m_Name":"Santa","m_AdsNumber":0},{"m_Cid":14,"m_Name":"Bear","m_AdsNumber":2}]}"""),
         "store" => StoreFile(StoreEntries()),
         "store_entries" => StoreEntries(),
+        "replay" => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Replay", "two-levels-autoplay.qtr")),
         _ => File.ReadAllBytes(TextAssets.FromAppFolder().FullPath("data/" + target + ".json")),
     };
 
@@ -32,6 +33,7 @@ internal static class FuzzTargets
             case "profile": Profile(Encoding.UTF8.GetString(input)); break;
             case "store": Store(input, folder); break;
             case "store_entries": Store(StoreFile(input), folder); break;
+            case "replay": ReplayTarget.Run(input, folder); break;
             default: Table(target, input, world); break;
         }
     }
@@ -53,10 +55,15 @@ internal static class FuzzTargets
         PlayerProfile profile;
         try { profile = PlayerProfile.FromJson(text); }
         catch (FormatException) { return; }
-        _ = new BigNumber(profile.ic_Gold) + new BigNumber(profile.ic_Keys);
+        // what winning stores: an amount worked out and written in its storage form
+        var gold = new BigNumber(profile.ic_Gold) + new BigNumber(profile.ic_Keys) + new BigNumber(profile.ic_Gold);
+        profile.ic_Gold = gold.ToString();
         string written = profile.ObjectToJsonString();
-        string again = PlayerProfile.FromJson(written).ObjectToJsonString();
+        var back = PlayerProfile.FromJson(written);
+        string again = back.ObjectToJsonString();
         if (again != written) throw new FuzzFinding($"the document does not read back as written: {written} / {again}");
+        if (!BigNumber.TryParse(back.ic_Gold, out var readBack) || readBack.ToString() != profile.ic_Gold)
+            throw new FuzzFinding($"the amount {profile.ic_Gold} does not read back");
     }
 
     private static readonly HashSet<string> s_LoadReports = new() { "loaded", "loaded previous copy", "started empty", "new" };

@@ -89,7 +89,7 @@ public sealed class ReplayTests
         var options = GameOptions.Parse(new[] { "--headless", "--frames", "5", "--data-dir", dir.Path, "--report", report,
             "--record", Path.Combine(dir.Path, "taken", "run.qtr") });
         var errors = new StringWriter();
-        Assert.Equal(0, HeadlessRun.Run(options, TextWriter.Null, errors));
+        Assert.Equal(HeadlessRun.ReportFailedExitCode, HeadlessRun.Run(options, TextWriter.Null, errors));
         Assert.Contains("replay not saved", errors.ToString());
         Assert.True(File.Exists(report));
     }
@@ -98,7 +98,7 @@ public sealed class ReplayTests
     public void EveryPartOfAStepsInputSurvivesTheFile()
     {
         using var dir = new TempFolder();
-        var doc = new ReplayDocument { Version = World.DefaultAppVersion, Profile = "{\"m_Level\":4}" };
+        var doc = new ReplayDocument { Version = World.DefaultAppVersion, Profile = "{\"m_Level\":4}", StartUtc = new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Utc) };
         doc.Texts["rateUs"] = "1";
         doc.Ints["Sound"] = 0;
         var input = new InputState();

@@ -34,6 +34,22 @@ public class BackButtonTests
         Assert.True(ui.World.QuitRequested);
     }
 
+    // From the first frame on: the loading card, the play scene built behind it, the hand-over to START.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(25)]
+    [InlineData(40)]
+    public void BackDuringTheLoadingCardAndItsHandOverLeavesTheGame(int frames)
+    {
+        var world = GameSetup.CreateTestWorld(1);
+        var game = Quarrytide.Game.Tests.TestSupport.GameFixture.From(world);
+        game.Step(frames);
+        Assert.True(GUIManager.Instance!.IsLoading);
+        game.Host.BeforeStep = w => w.Input.SetKey(Key.Escape, true);
+        game.Step();
+        Assert.True(world.QuitRequested);
+    }
+
     [Fact]
     public void BackDuringARunDoesNothing()
     {

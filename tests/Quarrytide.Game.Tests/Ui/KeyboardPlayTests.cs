@@ -20,6 +20,34 @@ public class KeyboardPlayTests
         Assert.False(ui.Hud.btn_MoveTruck!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.PadA)]
+    public void WithNoRingShownEnterSpaceOrAPressStart(Key press)
+    {
+        var ui = UiGame.Start();
+        Assert.False(UiSystem.Of(ui.World).FocusVisible);
+        ui.Tap(press);
+        Assert.False(ui.Hud.btn_MoveTruck!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithTheRingOnAnotherButtonEnterPressesThatOneNotStart()
+    {
+        var ui = UiGame.Start();
+        var focus = UiSystem.Of(ui.World);
+        ui.Tap(Key.Down);
+        ui.Tap(Key.Tab);
+        Assert.NotNull(focus.Focused);
+        Assert.NotSame(ui.Hud.btn_MoveTruck, focus.Focused);
+        int presses = 0;
+        focus.Focused!.Click.AddListener(() => presses++);
+        ui.Tap(Key.Enter);
+        Assert.Equal(1, presses);
+        Assert.True(ui.Hud.btn_MoveTruck!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void DuringARunTheArrowsSteerAndTheRingRests()
     {

@@ -11,6 +11,8 @@ public static class LevelLook
     public static readonly Material Plane = new("TrackPlane", Color.FromHex("#F9E4C2"));
     public static readonly Material NarrowTile = new("NarrowTile", Color.FromHex("#F8D2C4"));
     public static readonly Material Groove = new("SawGroove", Color.FromHex("#5D4037"));
+    /// <summary>What a saw's slot and ring glow just before it moves.</summary>
+    public static readonly Color SawWarning = Color.FromHex("#FF3D00");
     public static readonly Material Blade = new("SawBlade", Color.FromHex("#CFD8DC"));
     public static readonly Material BladeHub = new("SawHub", Color.FromHex("#455A64"));
     public static readonly Material Rail = new("Rail", Color.FromHex("#37474F"));

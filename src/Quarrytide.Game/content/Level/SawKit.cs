@@ -19,7 +19,8 @@ public static class SawKit
     public static GameObject Horizontal(GameObject piece, float z, float fromX, float toX, Timing timing)
     {
         var saw = Build<SawHorizontal>(piece, "SawHorizontal", new Vector3(0, 0, z), new Vector3(fromX, 0, 0), new Vector3(toX, 0, 0), timing);
-        Groove(saw, new Vector3((fromX + toX) * 0.5f, 0.01f, 0), new Vector3(MathF.Abs(toX - fromX) + 0.4f, 0.02f, 0.25f));
+        var groove = Groove(saw, new Vector3((fromX + toX) * 0.5f, 0.01f, 0), new Vector3(MathF.Abs(toX - fromX) + 0.4f, 0.02f, 0.25f));
+        WindUp(saw, groove);
         return saw;
     }
 
@@ -27,7 +28,8 @@ public static class SawKit
     public static GameObject Vertical(GameObject piece, float x, float z, Timing timing)
     {
         var saw = Build<SawVertical>(piece, "SawVertical", new Vector3(x, 0, z), new Vector3(0, -1.4f, 0), new Vector3(0, 0.35f, 0), timing);
-        Groove(saw, new Vector3(0, 0.01f, 0), new Vector3(BladeDiameter + 0.2f, 0.02f, 0.3f));
+        var groove = Groove(saw, new Vector3(0, 0.01f, 0), new Vector3(BladeDiameter + 0.2f, 0.02f, 0.3f));
+        WindUp(saw, groove);
         return saw;
     }
 
@@ -95,8 +97,39 @@ public static class SawKit
         return go;
     }
 
-    private static void Groove(GameObject saw, Vector3 at, Vector3 size) =>
-        FigureKit.Part(saw, "Groove", MeshKind.Box, at, size, LevelLook.Groove.Color).GetComponent<MeshRenderer>()!.Material = LevelLook.Groove;
+    private static MeshRenderer Groove(GameObject saw, Vector3 at, Vector3 size)
+    {
+        var renderer = FigureKit.Part(saw, "Groove", MeshKind.Box, at, size, LevelLook.Groove.Color).GetComponent<MeshRenderer>()!;
+        renderer.Material = LevelLook.Groove;
+        return renderer;
+    }
+
+    /// <summary>The warning before each move: the slot and the blade's ring get materials of their own to glow.</summary>
+    private static void WindUp(GameObject saw, MeshRenderer groove)
+    {
+        var enemy = saw.GetComponent<Enemy>()!;
+        var glow = new List<Material>();
+        Own(groove, glow);
+        foreach (var part in enemy.tf_SawModel.GameObject.GetComponentsInChildren<MeshRenderer>())
+            if (part.Material == SawBladeFigure.Ring || part.Material == LevelLook.Blade || part.Material == SawBladeFigure.Steel) Own(part, glow);
+        var windUp = saw.AddComponent<SawWindUp>();
+        windUp.m_Saw = enemy;
+        windUp.m_Glow = glow.ToArray();
+        windUp.m_GlowRest = glow.Select(m => m.Color).ToArray();
+        windUp.m_GlowHot = LevelLook.SawWarning;
+        windUp.m_WindUpSeconds = WindUpSeconds;
+    }
+
+    /// <summary>Seconds of shake and glow before each move of a saw.</summary>
+    public const float WindUpSeconds = 0.4f;
+
+    private static void Own(MeshRenderer renderer, List<Material> glow)
+    {
+        var shared = renderer.Material!;
+        var own = new Material(shared.Name + "Glow", shared.Color) { Unlit = shared.Unlit };
+        renderer.Material = own;
+        glow.Add(own);
+    }
 
     /// <summary>The overhead ride: a rail from z0 to z1 at height, a carrier starting at z0 with its hanging
     /// point below it, the end point at z1, and the trigger at the piece's start.</summary>

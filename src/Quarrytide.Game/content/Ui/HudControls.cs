@@ -35,9 +35,30 @@ public static class HudControls
         var stick = joystick.GameObject;
         hud.g_JoystickTrackPad = stick;
         hud.m_JoystickTrackPad = joystick;
-        Title(stick.Transform, "Hint", "Aim", 40, Top, new Vector2(0, -56), new Vector2(300, 52)).OutlineWidth = 2.5f;
+        var aim = Title(stick.Transform, "Hint", "Aim", 40, Top, new Vector2(0, -56), new Vector2(300, 52));
+        aim.OutlineWidth = 2.5f;
+        SprayCue(stick.Transform, aim.GameObject);
+        stick.AddComponent<JoystickArrival>().m_Group = stick.AddComponent<CanvasGroup>();
         stick.SetActive(false);
         hand.AddComponent<SteerHint>().g_Joystick = stick;
+    }
+
+    // The cue at the house: a hand pressing the knob and a big "HOLD" over the joystick.
+    private static void SprayCue(Transform stick, GameObject aimWord)
+    {
+        var cue = Stretch(stick, "g_SprayHint");
+        var hint = cue.AddComponent<SprayHint>();
+        hint.g_AimWord = aimWord;
+        var hand = Node(cue.Transform, "Hand", Middle, new Vector2(40, 70), new Vector2(170, 170));
+        hand.GetComponent<RectBox>()!.Pivot = new Vector2(0.3f, 0.1f);
+        var icon = Icon(hand.Transform, "Icon", IconKind.Hand, Middle, Vector2.Zero, 170);
+        icon.RaycastTarget = false;
+        hint.tf_Hand = hand.Transform;
+        var word = Title(cue.Transform, "Hold", "HOLD", 72, Top, new Vector2(0, -100), new Vector2(400, 90));
+        word.OutlineWidth = 4f;
+        word.RaycastTarget = false;
+        word.Color = Color.FromHex("#FFD54F");
+        hint.tf_Word = word.Transform;
     }
 
     /// <summary>A round joystick: a see-through base ring and a white knob that travels up to <see cref="JoystickReach"/> of its size.</summary>

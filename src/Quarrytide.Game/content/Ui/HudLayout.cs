@@ -55,6 +55,15 @@ public static class HudLayout
 
         var pipe = Panel(canvas, "PipeCounter", TopRight, new Vector2(-40, 200), new Vector2(250, 92), Shade, 46); // up by the buttons, clear of the track
         hud.txt_Pipe = Title(pipe.Transform, "txt_Pipe", "0m", 60, Middle, Vector2.Zero, new Vector2(220, 80));
+        var loss = Title(pipe.Transform, "txt_PipeLoss", "-1", 64, Bottom, new Vector2(0, 92), new Vector2(220, 80));
+        loss.Color = HoseLossTag.LossColor;
+        loss.RaycastTarget = false;
+        loss.GameObject.SetActive(false);
+        var tag = pipe.GameObject.AddComponent<HoseLossTag>();
+        tag.txt_Loss = loss;
+        tag.txt_Length = hud.txt_Pipe;
+        hud.m_HoseLoss = tag;
+        hud.g_PipeCounter = pipe.GameObject;
     }
 
     private static void BuildLevelStrip(Transform canvas, PlaySceneManager hud)
@@ -107,15 +116,16 @@ public static class HudLayout
 
     private static void BuildStartButtons(Transform canvas, PlaySceneManager hud)
     {
-        hud.btn_MoveTruck = Button(canvas, "btn_MoveTruck", Bottom, new Vector2(0, -600), new Vector2(620, 180), Orange, OrangeEdge, IconKind.Truck, "START", 76);
+        // START with the outfit and long-hose buttons either side of it, under the truck (which stands above them)
+        hud.btn_MoveTruck = Button(canvas, "btn_MoveTruck", Bottom, new Vector2(0, -600), new Vector2(540, 180), Orange, OrangeEdge, IconKind.Truck, "START", 76);
         hud.btn_MoveTruck.GameObject.SetActive(false); // shown when the level is built
 
-        hud.btn_Outfit = Button(canvas, "btn_Outfit", BottomLeft, new Vector2(56, -860), new Vector2(184, 184), Blue, BlueEdge, IconKind.Shirt);
+        hud.btn_Outfit = Button(canvas, "btn_Outfit", BottomLeft, new Vector2(56, -598), new Vector2(184, 184), Blue, BlueEdge, IconKind.Shirt);
         hud.btn_Outfit.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite =
             new Sprite("outfit", IconKind.Shirt, Color.White, Color.FromHex("#BBDEFB"));
         CaptionUnder(hud.btn_Outfit.Transform, "Outfit");
 
-        hud.btn_StartLonger = Button(canvas, "btn_StartLonger", BottomRight, new Vector2(-56, -860), new Vector2(184, 184), Purple, PurpleEdge, IconKind.Video);
+        hud.btn_StartLonger = Button(canvas, "btn_StartLonger", BottomRight, new Vector2(-56, -598), new Vector2(184, 184), Purple, PurpleEdge, IconKind.Video);
         CaptionUnder(hud.btn_StartLonger.Transform, "Long hose");
 
         hud.btn_Options = Button(canvas, "btn_Options", Bottom, new Vector2(-175, -380), new Vector2(320, 120), Blue, BlueEdge, IconKind.Gear, OptionsTexts.OptionsButton, 46);

@@ -19,6 +19,7 @@ public static class LoadingPanelLayout
         var gui = managerObject.AddComponent<GUIManager>();
         managerObject.AddComponent<BackButton>();
         managerObject.AddComponent<PauseKey>();
+        managerObject.AddComponent<StartKey>();
 
         var sub = new GameObject("SubCanvas");
         sub.AddComponent<Canvas>().SortOrder = 100;

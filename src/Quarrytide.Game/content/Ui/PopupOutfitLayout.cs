@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarrytide.Engine;
+using Quarrytide.Game.Ui;
 using Quarrytide.Game.Ui.Popups;
 using static Quarrytide.Game.Content.UiKit;
 using static Quarrytide.Game.Content.Ui.PopupOutfitLook;
@@ -96,6 +97,8 @@ public static class PopupOutfitLayout
         popup.btn_Equipped.DisabledTint = Color.White;
         popup.btn_BuyByGold = Button(c, "btn_BuyByGold", Bottom, at, ActionSize, Orange, OrangeEdge, IconKind.Coin, "0", 70);
         popup.txt_BuyByGold = popup.btn_BuyByGold.Transform.Find("Label")!.GameObject.GetComponent<Text>();
+        popup.m_PriceLook = popup.btn_BuyByGold.GameObject.AddComponent<PriceButtonLook>();
+        popup.m_PriceLook.txt_Gold = popup.txt_TotalGold;
         popup.btn_BuyByAds = Button(c, "btn_BuyByAds", Bottom, at, ActionSize, Purple, PurpleEdge, IconKind.Video, "0/0", 70);
         popup.txt_AdsNumber = popup.btn_BuyByAds.Transform.Find("Label")!.GameObject.GetComponent<Text>();
     }

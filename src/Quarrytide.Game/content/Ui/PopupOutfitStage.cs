@@ -27,6 +27,7 @@ public static class PopupOutfitStage
         stage.m_MiniCharacter = mini;
         stage.m_ViewFieldOfView = CameraLook.FieldOfView;
         stage.m_ViewEuler = CameraLook.RigStartEuler;
+        stage.m_LocalPosition = StagePosition;
 
         var set = new GameObject("Set", root.Transform);
         Flat(set, "Backdrop", MeshKind.Box, new Vector3(0, Feet.Y + 1.2f, Feet.Z + 4f), new Vector3(14f, 14f, 0.05f), Backdrop);

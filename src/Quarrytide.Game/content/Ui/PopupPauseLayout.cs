@@ -15,7 +15,8 @@ public static class PopupPauseLayout
 {
     public const string Name = "PopupPause";
 
-    private static readonly Vector2 CardAt = new(0, -10), CardSize = new(900, 1500);
+    // low enough that the ribbon clears the HUD's "Level N" above it
+    private static readonly Vector2 CardAt = new(0, 130), CardSize = new(900, 1460);
     private static readonly Vector2 WideButton = new(640, 130);
     private const float ToggleSize = 130f, ToggleSpacing = 190f;
 

@@ -96,8 +96,10 @@ public class PopupBonusReward : UICanvas
         if (hasChar)
         {
             m_Char = candidates[Rng.Range(0, candidates.Count)].m_Id;
-            UICharacterStage.Find(World)?.Show(true);
+            var stage = UICharacterStage.Find(World);
+            stage?.Show(true);
             MiniCharacter.Instance.SpawnMiniCharacter(m_Char - 1);
+            stage?.PoseAsInTheShop();
         }
         else UICharacterStage.Find(World)?.Show(false);
 

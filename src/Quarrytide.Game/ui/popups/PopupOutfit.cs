@@ -27,6 +27,8 @@ public class PopupOutfit : UICanvas
     public Button? btn_Equipped;
     public Button? btn_BuyByGold;
     public Text? txt_BuyByGold;
+    /// <summary>Greys the gold price the player cannot pay yet and shakes it when pressed.</summary>
+    public PriceButtonLook? m_PriceLook;
     public Button? btn_BuyByAds;
     public Text? txt_AdsNumber;
     public Button? btn_AdsGold;
@@ -111,7 +113,16 @@ public class PopupOutfit : UICanvas
         {
             if (txt_AdsNumber != null) txt_AdsNumber.Value = VideoProgress(_id, row.m_AdsNumber);
         }
-        else if (txt_BuyByGold != null) txt_BuyByGold.Value = row.m_Price.ToString();
+        else
+        {
+            if (txt_BuyByGold != null) txt_BuyByGold.Value = row.m_Price.ToString();
+            m_PriceLook?.SetAffordable(ProfileManager.IsEnoughGold(row.m_Price));
+        }
+    }
+
+    private void RefreshPriceLook()
+    {
+        if (GameData.Instance.GetCharacterDataConfig(m_SelectedCharacter) is { } row) m_PriceLook?.SetAffordable(ProfileManager.IsEnoughGold(row.m_Price));
     }
 
     /// <summary>Videos watched "/" videos needed; none watched when the profile has no entry yet.</summary>
@@ -140,7 +151,11 @@ public class PopupOutfit : UICanvas
     {
         var row = GameData.Instance.GetCharacterDataConfig(m_SelectedCharacter);
         if (row == null || row.m_IsRarity == (int)OutfitRarity.LEGEND || row.CheckAds()) return;
-        if (!ProfileManager.IsEnoughGold(row.m_Price)) return;
+        if (!ProfileManager.IsEnoughGold(row.m_Price))
+        {
+            m_PriceLook?.Nudge();
+            return;
+        }
         ProfileManager.ConsumeGold(row.m_Price);
         string gold = ProfileManager.GetGold();
         if (txt_TotalGold != null) txt_TotalGold.Value = gold;
@@ -182,6 +197,7 @@ public class PopupOutfit : UICanvas
 
     public void Event_UPDATE_GOLD()
     {
+        RefreshPriceLook();
         if (txt_TotalGold != null) txt_TotalGold.Value = ProfileManager.GetGold();
     }
 

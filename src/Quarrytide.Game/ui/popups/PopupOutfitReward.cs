@@ -158,12 +158,5 @@ public class PopupOutfitReward : UICanvas
         }
     }
 
-    private void PoseAsInTheShop()
-    {
-        var stage = UICharacterStage.Find(World);
-        if (stage == null) return;
-        var frame = stage.Transform.Rotation * Quaternion.Inverse(Mathx.Euler(stage.m_ViewEuler));
-        if (stage.tf_Pedestal != null) stage.tf_Pedestal.Rotation = frame;
-        if (MiniCharacter.Instance.g_Char is { } figure) figure.Transform.Rotation = frame * Mathx.Euler(MiniCharacter.FigureEuler);
-    }
+    private void PoseAsInTheShop() => UICharacterStage.Find(World)?.PoseAsInTheShop();
 }

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Quarrytide.Engine;
 using Quarrytide.Game.Core;
 using Quarrytide.Game.Profile;
+using Quarrytide.Game.Replay;
 using Quarrytide.Game.Services;
 
 namespace Quarrytide.Game.Ui.Popups;
@@ -14,7 +14,7 @@ namespace Quarrytide.Game.Ui.Popups;
 /// </summary>
 public class PopupPause : UICanvas
 {
-    public const string ReplayFolder = "replays";
+    public const string ReplayFolder = SavedReplays.FolderName;
 
     public Button? btn_Resume, btn_Restart, btn_Options, btn_SaveReplay, btn_Quit;
     public Text? txt_Controls;
@@ -97,13 +97,11 @@ public class PopupPause : UICanvas
             ShowStatus("This run is not being recorded");
             return;
         }
-        string name = string.Create(CultureInfo.InvariantCulture, $"level-{ProfileManager.GetLevel():000}-frame-{recorder.Frames:0000000}.qtr");
-        string path = Path.Combine(folder.Path, ReplayFolder, name);
         try
         {
-            session.SaveRecording(path);
-            Helper.DebugLog("replay saved: " + path);
-            ShowStatus("Saved " + Path.Combine(ReplayFolder, name));
+            string name = SavedReplays.Save(recorder, folder.Path, ProfileManager.GetLevel());
+            Helper.DebugLog("replay saved: " + Path.Combine(folder.Path, name));
+            ShowStatus("Saved " + name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
