@@ -11,7 +11,7 @@ def main():
     with open(sys.argv[1]) as f:
         next(f)  # header: frame, wallMs, steps, segments
         for line in f:
-            frame, ms, steps, segs = line.split("\t")
+            frame, ms, steps, segs = line.split("\t")[:4]
             rows.append((int(frame), float(ms), int(steps), int(segs)))
     if not rows:
         print("empty frame log", file=sys.stderr)

@@ -1,14 +1,18 @@
 using System.Diagnostics;
+using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game.Core;
+using Quarrytide.Game.Runner;
 
 namespace Quarrytide.Bench;
 
 /// <summary>
-/// The steps right after a long hose is cut near the runner, beside the steps of the same hose uncut just
-/// before: every step is timed on its own (max is the figure), in one process, alternating rounds, under the
-/// game's own tiering settings (see the project file; DOTNET_TieredPGO=1 DOTNET_TC_CallCountingDelayMs=100
-/// restores the runtime's defaults).
+/// The steps of a cut, beside the steps of the same hose uncut just before: a blade is put across the fourth
+/// segment, so the step that cuts runs the saw's whole trigger path (the contact, the fall, sparks and the
+/// "-N" label, the sound, the tap) and is timed with the 2 s after it, every step on its own (max is the
+/// figure). The first round is the first cut of a fresh process (after the start's compile warm-up, as in the
+/// game) and is counted, and also shown apart; all
+/// rounds in one process, under the game's own tiering settings (see the project file;
+/// DOTNET_TieredPGO=1 DOTNET_TC_CallCountingDelayMs=100 restores the runtime's defaults).
 ///   dotnet run -c Release --project bench/Quarrytide.Bench -- cut [--level 25] [--segments 300] [--rounds 5]
 /// </summary>
 public static class CutFigure
@@ -16,36 +20,47 @@ public static class CutFigure
     public static int Run(string[] args)
     {
         int level = Arg(args, "--level", 25), segments = Arg(args, "--segments", 300), rounds = Arg(args, "--rounds", 5);
+        // As the game starts: its own methods compiled on a worker while the loading screen shows (seconds before any cut).
+        Quarrytide.Desktop.JitWarmup.Begin(typeof(Quarrytide.Game.GameOptions).Assembly, typeof(World).Assembly).Join();
         var steady = new List<double>();
         var cut = new List<double>();
         var steadyMax = new List<double>();
         var cutMax = new List<double>();
+        var cutStep = new List<double>();
         long cutBytes = 0, cutSteps = 0;
+        double firstCut = 0;
         for (int r = 0; r < rounds; r++)
         {
             var scene = new RunnerScene(level, segments);
             var host = scene.Host;
             host.Step(120); // warm
             var before = Time(host, 120, out _);
-            // A blade cuts the fourth segment: it and every one behind it fall for the next two seconds.
-            EventManager1<int>.CallEvent(GameEvent.CUT_PIPE, 3);
-            var after = Time(host, 120, out long bytes);
-            Console.WriteLine($"round {r}: uncut max {before.Max():F2} ms; after the cut max {after.Max():F2} ms at step {after.IndexOf(after.Max())}, mean {after.Average():F3} ms");
+            // A blade across the fourth segment: the next step cuts it, and everything behind it falls for two seconds.
+            var segment = scene.Runner.m_HoseChain!.bones[3].Transform;
+            var blade = new GameObject(host.World, "Bench blade") { Tag = Pipe.CutterTag };
+            blade.Transform.Position = segment.Position;
+            var col = blade.AddComponent<BoxCollider>();
+            col.Size = new Vector3(0.3f, 0.3f, 0.05f);
+            col.IsTrigger = true;
+            var after = Time(host, 120, out long bytes, afterFirst: () => blade.SetActive(false));
+            if (scene.Runner.SegmentCount >= segments) throw new InvalidOperationException("the blade did not cut the hose");
+            Console.WriteLine($"round {r}: uncut max {before.Max():F2} ms; the cut's step {after[0]:F2} ms; cut and after max {after.Max():F2} ms at step {after.IndexOf(after.Max())}, mean {after.Average():F3} ms; {scene.Runner.SegmentCount} segments left");
             cutBytes += bytes;
             cutSteps += after.Count;
-            if (r == 0) continue; // the first round warms the code paths of both
+            if (r == 0) firstCut = after.Max();
             steady.AddRange(before); cut.AddRange(after);
-            steadyMax.Add(before.Max()); cutMax.Add(after.Max());
+            steadyMax.Add(before.Max()); cutMax.Add(after.Max()); cutStep.Add(after[0]);
         }
-        Console.WriteLine($"level {level}, {segments} segments, {rounds - 1} rounds of 120 steps each (after one warm-up round); " +
+        Console.WriteLine($"level {level}, {segments} segments, {rounds} rounds of 120 steps each, the first the first cut of this process; " +
             $"TieredPGO {Setting("DOTNET_TieredPGO", "System.Runtime.TieredPGO")}, call counting delay {Setting("DOTNET_TC_CallCountingDelayMs", "System.Runtime.TieredCompilation.CallCountingDelayMs")} ms");
         Console.WriteLine($"uncut hose (reference): mean {steady.Average():F3} ms, median of round maxima {Median(steadyMax):F3} ms");
-        Console.WriteLine($"after the cut:          mean {cut.Average():F3} ms, median of round maxima {Median(cutMax):F3} ms, worst {cutMax.Max():F3} ms (goal max <= 2 ms)");
+        Console.WriteLine($"the cut and after:      mean {cut.Average():F3} ms, median of round maxima {Median(cutMax):F3} ms ({Median(cutMax) / Median(steadyMax):F1}x the uncut), worst {cutMax.Max():F3} ms (goal max <= 2 ms)");
+        Console.WriteLine($"the cut's own step:     median {Median(cutStep):F3} ms; first cut of the process (round 0, cut and after max) {firstCut:F3} ms");
         Console.WriteLine($"after the cut, allocated {cutBytes / (double)cutSteps:F0} B per step (falling segments and their pool returns)");
         return 0;
     }
 
-    private static List<double> Time(HeadlessHost host, int steps, out long bytes)
+    private static List<double> Time(HeadlessHost host, int steps, out long bytes, Action? afterFirst = null)
     {
         var ms = new List<double>(steps);
         long start = GC.GetAllocatedBytesForCurrentThread();
@@ -54,6 +69,7 @@ public static class CutFigure
             long t = Stopwatch.GetTimestamp();
             host.Step();
             ms.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            if (i == 0) afterFirst?.Invoke();
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - start;
         return ms;

@@ -15,10 +15,12 @@ public sealed class RunnerScene
     public Character Runner { get; }
     public int Segments { get; }
 
-    public RunnerScene(int level, int segments, bool keepTrack = false)
+    /// <param name="configure">Called on the new world before its first scene loads (a window lays out the UI for drawing).</param>
+    public RunnerScene(int level, int segments, bool keepTrack = false, Action<World>? configure = null)
     {
         Segments = segments;
         var world = GameSetup.CreateTestWorld(1, new GameOptions { Headless = true, Dev = level > 1, Level = level > 1 ? level : null });
+        configure?.Invoke(world);
         Host = new HeadlessHost(world);
         GameSetup.LoadFirstScene(world);
         var builder = InGameObjectsManager.Instance;

@@ -21,7 +21,7 @@ public class SoundBenchmarks
     }
 
     [Benchmark]
-    public SoundClips SynthesizeAllClips() => SoundClips.Build();
+    public void SynthesizeAllClips() => SoundClips.Build().MakeAll();
 
     [Benchmark]
     public AudioClip SynthesizeTheme() => ThemeMusic.Build("theme");

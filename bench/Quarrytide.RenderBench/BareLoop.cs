@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrytide.Desktop;
 using Quarrytide.Desktop.Rendering;
 using Quarrytide.Engine;
 using Raylib_cs;
@@ -7,8 +8,10 @@ using MeshKind = Quarrytide.Engine.MeshKind;
 namespace Quarrytide.RenderBench;
 
 /// <summary>
-/// The floor to compare against: the same shapes, matrices and shader, grouped once in advance and
-/// drawn with Raylib's own camera; no scene, no list, no per-frame bookkeeping.
+/// A bare loop beside ours: the same shapes, matrices and shader, culled to the view as the game culls
+/// them, grouped once in advance and drawn with Raylib's own camera; no scene, no list, no per-frame
+/// bookkeeping. It shows what our per-frame work costs over drawing the same things; the independent
+/// floor (scripts/render-vs-floor.sh) is what the frame is held to.
 /// </summary>
 public sealed class BareLoop
 {
@@ -21,7 +24,8 @@ public sealed class BareLoop
     {
         _gpu = gpu;
         var batches = new DrawBatches();
-        batches.Fill(list.Meshes);
+        float aspect = DesktopHost.DefaultWidth / (float)DesktopHost.DefaultHeight;
+        batches.Fill(list.Meshes, new ViewFrustum(list.Camera, aspect, SceneRenderer.NearPlane, SceneRenderer.FarPlane));
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];

@@ -20,6 +20,7 @@ public static class DesktopHost
     public static int Run(GameOptions options, string stateFolder, Action<GameSession>? started = null)
     {
         NativeAllocator.Pin();
+        UiRenderer.PrepareFonts();
         var session = GameSession.Create(options, Console.Out);
         started?.Invoke(session);
         var world = session.World;
@@ -63,6 +64,7 @@ public static class DesktopHost
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             long frameStart = Stopwatch.GetTimestamp();
+            bool loading = stats != null && PlayFrameMeter.LevelLoading();
             pause.Update();
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || MonkeyPressedF11(session)) display.Toggle();
@@ -83,7 +85,8 @@ public static class DesktopHost
             if (shoot) shotFailed = !Screenshots.Save(options.Screenshot!); // read before the buffers swap
             Raylib.EndDrawing();
             loop.EndFrame();
-            stats?.Add(loop.Frames, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, steps, PlayFrameMeter.HoseSegments());
+            stats?.Add(loop.Frames, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, steps, PlayFrameMeter.HoseSegments(),
+                loading || PlayFrameMeter.LevelLoading());
             if (shoot) break;
             if (options.Frames is long limit && loop.Frames >= limit) break;
             cap.Wait(frameStart);

@@ -7,7 +7,8 @@ namespace Quarrytide.Desktop;
 /// Keeps the window from drawing flat out. With vsync honoured the swap already waits; where it has no
 /// effect (a virtual screen) frames come faster than the display's rate: every 30 frames are checked until
 /// they do, and from then on we wait out each frame to that rate (60 when the monitor does not say).
-/// --fps N sets the cap, 0 removes it.
+/// --fps N sets the cap, 0 removes it. The wait sleeps, never spins: a frame may show up to a millisecond
+/// late, but the next one is due on the same beat, so the rate holds without burning a core at the cap.
 /// </summary>
 public sealed class FrameCap
 {
@@ -16,6 +17,7 @@ public sealed class FrameCap
     private long _probeStart;
     private int _probed = -10; // the first frames load and warm up
     private double _targetSeconds;
+    private long _due;
 
     public FrameCap(int? fps)
     {
@@ -30,13 +32,14 @@ public sealed class FrameCap
     {
         if (_fixedFps == null && _targetSeconds <= 0) Probe();
         if (_targetSeconds <= 0) return;
-        long due = frameStart + (long)(_targetSeconds * Stopwatch.Frequency);
+        long period = (long)(_targetSeconds * Stopwatch.Frequency);
+        // On the beat while frames keep up; a slow frame (a load, a hitch) starts a new beat from itself.
+        _due = _due != 0 && frameStart - _due < period ? _due + period : frameStart + period;
         while (true)
         {
-            double left = (double)(due - Stopwatch.GetTimestamp()) / Stopwatch.Frequency;
+            long left = _due - Stopwatch.GetTimestamp();
             if (left <= 0) return;
-            if (left > 0.002) Thread.Sleep((int)((left - 0.001) * 1000));
-            else Thread.Yield();
+            Thread.Sleep(Math.Max(1, (int)(left * 1000 / Stopwatch.Frequency)));
         }
     }
 

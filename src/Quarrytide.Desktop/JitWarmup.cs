@@ -9,10 +9,12 @@ namespace Quarrytide.Desktop;
 /// </summary>
 public static class JitWarmup
 {
-    public static void Begin(params Assembly[] assemblies)
+    /// <returns>The thread compiling, for a tool that must wait until it is done.</returns>
+    public static Thread Begin(params Assembly[] assemblies)
     {
         var thread = new Thread(() => Compile(assemblies)) { IsBackground = true, Name = "jit warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
+        return thread;
     }
 
     private static void Compile(Assembly[] assemblies)

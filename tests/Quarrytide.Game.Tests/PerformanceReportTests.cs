@@ -39,5 +39,7 @@ public class PerformanceReportTests
         Assert.Equal(1, r.GetProperty("levelSpeed").GetArrayLength());
         Assert.True(r.GetProperty("levelSpeed")[0].GetDouble() > 0);
         Assert.True(r.GetProperty("loadMapMs").GetArrayLength() >= 1);
+        Assert.InRange(r.GetProperty("zeroBytePlayFrames").GetDouble(), 0, 1);
+        Assert.True(r.GetProperty("largestPlayFrameBytes").GetInt64() >= 0);
     }
 }

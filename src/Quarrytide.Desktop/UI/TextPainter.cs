@@ -8,35 +8,91 @@ namespace Quarrytide.Desktop;
 
 /// <summary>
 /// Loads the UI fonts once and draws aligned, optionally outlined text. Fonts are rasterised large
-/// with mipmaps, so text stays smooth from a small window up to full screen.
+/// with mipmaps, so text stays smooth from a small window up to full screen. The glyphs are rasterised
+/// on a worker (<see cref="Prepare"/>), which needs no window, with their atlas and its mipmaps, while
+/// the window opens; only the upload waits for it.
 /// </summary>
-internal sealed class TextPainter : IDisposable
+internal sealed unsafe class TextPainter : IDisposable
 {
     public const int BaseSize = 96;
+    private const int GlyphPadding = 4; // Raylib's own for the fonts it loads
     private Font _regular, _bold;
     private bool _ownsFonts;
+    private static Task<Rasterised?>? s_prepared;
+    private static string? s_preparedFolder;
+
+    /// <summary>Glyph pictures and their atlas, made without a window; the texture comes later.</summary>
+    private sealed class Rasterised
+    {
+        public required RasterisedFont Regular { get; init; }
+        public required RasterisedFont Bold { get; init; }
+    }
+
+    private readonly record struct RasterisedFont(nint Glyphs, nint Recs, int Count, Raylib_cs.Image Atlas);
+
+    /// <summary>Starts rasterising the fonts in the folder on a worker; <see cref="Load"/> then only uploads them.</summary>
+    public static void Prepare(string fontFolder)
+    {
+        s_preparedFolder = fontFolder;
+        s_prepared = Task.Run(() => Rasterise(fontFolder));
+    }
     // Lines of multi-line texts, kept per string so splitting happens once per new text.
     private readonly Dictionary<string, string[]> _lines = new();
 
     public void Load(string fontFolder)
     {
-        var codepoints = Codepoints();
-        string regular = Path.Combine(fontFolder, FontFiles.Regular), bold = Path.Combine(fontFolder, FontFiles.Bold);
-        if (!File.Exists(regular) || !File.Exists(bold))
+        var prepared = s_preparedFolder == fontFolder ? s_prepared : null;
+        s_prepared = null;
+        var fonts = prepared != null ? prepared.GetAwaiter().GetResult() : Rasterise(fontFolder);
+        if (fonts == null)
         {
             Console.Error.WriteLine($"quarrytide: fonts not found in {fontFolder}; using the built-in font");
             _regular = _bold = Raylib.GetFontDefault();
             return;
         }
-        _regular = LoadOne(regular, codepoints);
-        _bold = LoadOne(bold, codepoints);
+        _regular = Upload(fonts.Regular);
+        _bold = Upload(fonts.Bold);
         _ownsFonts = true;
     }
 
-    private static Font LoadOne(string path, int[] codepoints)
+    private static Rasterised? Rasterise(string fontFolder)
     {
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        string regular = Path.Combine(fontFolder, FontFiles.Regular), bold = Path.Combine(fontFolder, FontFiles.Bold);
+        if (!File.Exists(regular) || !File.Exists(bold)) return null;
+        var codepoints = Codepoints();
+        return new Rasterised { Regular = RasteriseOne(regular, codepoints), Bold = RasteriseOne(bold, codepoints) };
+    }
+
+    // What LoadFontEx does before it needs a window: the glyph pictures and their atlas.
+    private static RasterisedFont RasteriseOne(string path, int[] codepoints)
+    {
+        byte[] file = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        Rectangle* recs = null;
+        Raylib_cs.Image atlas;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
+            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        }
+        // Made here rather than by the GL: a software GL's first mipmap pass costs the start a tenth of a second.
+        Raylib.ImageMipmaps(&atlas);
+        return new RasterisedFont((nint)glyphs, (nint)recs, codepoints.Length, atlas);
+    }
+
+    private static Font Upload(RasterisedFont r)
+    {
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = r.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)r.Glyphs,
+            Recs = (Rectangle*)r.Recs,
+            Texture = Raylib.LoadTextureFromImage(r.Atlas),
+        };
+        Raylib.UnloadImage(r.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

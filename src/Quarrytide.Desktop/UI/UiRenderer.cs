@@ -15,8 +15,13 @@ public sealed class UiRenderer : IDisposable
     private readonly TextPainter _text = new();
     private UiRect _clip = UiRect.Everything;
 
+    private static string FontFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    /// <summary>Starts making the fonts' glyphs on a worker; call before the window opens, so both go on at once.</summary>
+    public static void PrepareFonts() => TextPainter.Prepare(FontFolder);
+
     /// <summary>Loads the fonts; call once the window exists.</summary>
-    public void Load() => _text.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+    public void Load() => _text.Load(FontFolder);
 
     /// <summary>Draws the world's UI as its last step laid it out, then the letterbox bars.</summary>
     public void Draw(World world)

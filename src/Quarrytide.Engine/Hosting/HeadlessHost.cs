@@ -2,7 +2,8 @@ namespace Quarrytide.Engine;
 
 /// <summary>
 /// Runs a world without a window: time advances exactly one 1/60 s step per frame, so tests and
-/// tools are fast and reproducible.
+/// tools are fast and reproducible. Each step also waits for the saves it asked for, so what a save
+/// did (a full disk, say) is known in the step that asked, as on a machine whose disk never lags.
 /// </summary>
 public sealed class HeadlessHost(World world)
 {
@@ -18,7 +19,11 @@ public sealed class HeadlessHost(World world)
         set => _loop.WriteInput = value;
     }
 
-    public void Step() => _loop.StepFrame();
+    public void Step()
+    {
+        _loop.StepFrame();
+        World.Store.WaitForWrites();
+    }
 
     public void Step(int frames)
     {

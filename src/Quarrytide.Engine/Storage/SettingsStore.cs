@@ -9,7 +9,9 @@ namespace Quarrytide.Engine;
 /// <summary>
 /// Key-value store of integers and texts, kept in one file that is rewritten whole on each change:
 /// write a temporary file, flush it to disk, swap it in keeping the previous copy. A checksum tells a
-/// good file from a torn one; an unreadable file is moved aside, never overwritten.
+/// good file from a torn one; an unreadable file is moved aside, never overwritten. A change is written
+/// by a worker (<see cref="SettingsWriter"/>), so the frame that asks for a save never waits for the disk;
+/// <see cref="Flush"/> (quitting) and <see cref="WaitForWrites"/> wait for it.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -20,6 +22,11 @@ public sealed class SettingsStore
     private readonly string? _path;
     private readonly Func<string, byte[]> _readBytes;
     private bool _dirty;
+    private SettingsWriter? _writer;
+    private long _asked;
+    private readonly List<SettingsWriter.Outcome> _outcomes = new();
+    private string? _saveProblem;
+    private int _failedSaves;
     // Set when writing could destroy what is there (a live file we may not read) or cannot work at all.
     private string? _savesRefused;
 
@@ -38,11 +45,12 @@ public sealed class SettingsStore
     public string LoadReport { get; private set; } = "in memory";
     /// <summary>Files moved aside because they could not be read.</summary>
     public List<string> SetAside { get; } = new();
+    /// <summary>Saves handed to the disk in this run (written, being written or failed).</summary>
     public int SaveCount { get; private set; }
-    /// <summary>Why the last save did not reach the disk; null while saves succeed.</summary>
-    public string? SaveProblem { get; private set; }
-    /// <summary>Saves that did not reach the disk in this run.</summary>
-    public int FailedSaves { get; private set; }
+    /// <summary>Why the last save did not reach the disk; null while saves succeed (as far as they are finished).</summary>
+    public string? SaveProblem { get { TakeOutcomes(); return _saveProblem; } }
+    /// <summary>Saves that did not reach the disk in this run (as far as they are finished).</summary>
+    public int FailedSaves { get { TakeOutcomes(); return _failedSaves; } }
 
     // Test seams: wrap the temporary file's stream, or fail just before the swap.
     internal Func<Stream, Stream>? WrapTempStream;
@@ -106,8 +114,21 @@ public sealed class SettingsStore
         Changed();
     }
 
-    /// <summary>Writes any change not yet on disk (after a failed save, for example).</summary>
-    public void Flush() { if (_dirty) Save(); }
+    /// <summary>Waits for the saves on their way to the disk, then writes any change not yet there (after a failed save, for example).</summary>
+    public void Flush()
+    {
+        WaitForWrites();
+        if (!_dirty) return;
+        Save();
+        WaitForWrites();
+    }
+
+    /// <summary>Waits until every save asked for so far is on disk or has failed, and takes in how each ended.</summary>
+    public void WaitForWrites()
+    {
+        _writer?.WaitIdle(TimeSpan.FromSeconds(30));
+        TakeOutcomes();
+    }
 
     private void Changed()
     {
@@ -119,26 +140,33 @@ public sealed class SettingsStore
     {
         if (_savesRefused != null) { Failed(_savesRefused); return; }
         if (_path == null) { _dirty = false; return; }
-        try
+        TakeOutcomes();
+        _writer ??= new SettingsWriter(WriteDurably, e => $"settings could not be saved to {_path}: {e.Message}");
+        _writer.Enqueue(Serialize(), ++_asked);
+        SaveCount++;
+    }
+
+    /// <summary>Takes in how the writes finished since the last look went: the log, the problem, what is still owed.</summary>
+    private void TakeOutcomes()
+    {
+        if (_writer == null || !_writer.HasOutcomes) return;
+        _writer.TakeOutcomes(_outcomes);
+        foreach (var outcome in _outcomes)
         {
-            WriteDurably(Serialize());
-            _dirty = false;
-            SaveCount++;
-            if (SaveProblem != null) Log?.Info($"settings: saved again after {FailedSaves} failed saves");
-            SaveProblem = null;
+            if (outcome.Problem != null) { Failed(outcome.Problem); continue; }
+            if (_saveProblem != null) Log?.Info($"settings: saved again after {_failedSaves} failed saves");
+            _saveProblem = null;
+            if (outcome.Save == _asked) _dirty = false;
         }
-        catch (Exception e)
-        {
-            Failed($"settings could not be saved to {_path}: {e.Message}");
-        }
+        _outcomes.Clear();
     }
 
     // One error a run of failures, so a full disk does not flood the log; the count keeps the rest.
     private void Failed(string problem)
     {
-        FailedSaves++;
-        if (SaveProblem == null) Log?.Error(problem);
-        SaveProblem = problem;
+        _failedSaves++;
+        if (_saveProblem == null) Log?.Error(problem);
+        _saveProblem = problem;
     }
 
     private byte[] Serialize() => SettingsFileFormat.Serialize(_ints, _texts);

@@ -8,7 +8,8 @@ namespace Quarrytide.Game.Dev;
 
 /// <summary>
 /// Measures a run for the report: bytes allocated on the game thread by frames in which the runner runs,
-/// the collections the run caused, and the wall time spent stepping.
+/// how many of those frames allocate nothing and the most one of them allocates, the collections the run
+/// caused, and the wall time spent stepping.
 /// </summary>
 public sealed class PlayFrameMeter
 {
@@ -17,6 +18,8 @@ public sealed class PlayFrameMeter
     private bool _running;
     private long _playBytes;
     private long _playFrames;
+    private long _zeroBytePlayFrames;
+    private long _largestPlayFrameBytes;
     private long _ticks;
     private long _started;
     private readonly LevelTally? _tally;
@@ -51,11 +54,16 @@ public sealed class PlayFrameMeter
         if (!_running) return;
         _playBytes += bytes;
         _playFrames++;
+        if (bytes == 0) _zeroBytePlayFrames++;
+        if (bytes > _largestPlayFrameBytes) _largestPlayFrameBytes = bytes;
     }
 
     /// <summary>Segments of the runner's hose now, 0 without a runner.</summary>
     public static int HoseSegments() =>
         InGameObjectsManager.Instance is { } b && b.m_Char.IsAlive() ? b.m_Char!.SegmentCount : 0;
+
+    /// <summary>Whether a level is being loaded (the loading panel is up).</summary>
+    public static bool LevelLoading() => GUIManager.Instance is { } g && g.IsLoading;
 
     public double WallSeconds => (double)_ticks / Stopwatch.Frequency;
 
@@ -71,6 +79,8 @@ public sealed class PlayFrameMeter
     {
         report["bytesPerPlayFrame"] = _playFrames > 0 ? Math.Round((double)_playBytes / _playFrames, 1) : 0.0;
         report["playFrames"] = _playFrames;
+        report["zeroBytePlayFrames"] = _playFrames > 0 ? Math.Round((double)_zeroBytePlayFrames / _playFrames, 5) : 1.0;
+        report["largestPlayFrameBytes"] = _largestPlayFrameBytes;
         report["gcCollections"] = new[]
         {
             GC.CollectionCount(0) - _collectionsAtStart[0],

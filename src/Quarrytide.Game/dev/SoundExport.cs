@@ -12,13 +12,16 @@ public static class SoundExport
         {
             Directory.CreateDirectory(folder);
             var clips = SoundClips.Shared;
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            clips.MakeAll();
+            var made = watch.Elapsed;
             foreach (var clip in clips.All)
             {
                 string path = Path.Combine(folder, clip.Name + ".wav");
                 File.WriteAllBytes(path, WavEncoder.Encode16(clip));
                 output.WriteLine($"{path}  {clip.LengthSeconds:0.00} s");
             }
-            output.WriteLine($"{clips.All.Count} clips, made in {clips.BuildTime.TotalMilliseconds:0} ms");
+            output.WriteLine($"{clips.All.Count} clips, made in {made.TotalMilliseconds:0} ms");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

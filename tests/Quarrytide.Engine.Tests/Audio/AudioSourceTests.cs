@@ -125,4 +125,24 @@ public class AudioSourceTests
         var backend = Assert.IsType<NullAudioBackend>(world.GetService<IAudioBackend>());
         Assert.Equal(1, backend.Count(AudioEventKind.OneShot, "two"));
     }
+
+    [Fact]
+    public async Task AClipMadeOnFirstNeedIsMadeOnceWhenItsSamplesAreReadAndNotForPlayingSilently()
+    {
+        int made = 0;
+        var clip = new AudioClip("later", 1000, () => { made++; return new float[500]; });
+        var source = new GameObject(_world, "Speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+        source.PlayOneShot(clip);
+        _host.StepSeconds(1);
+        Assert.Equal(0, made);
+        Assert.False(clip.IsMade);
+
+        await clip.MakeInBackground();
+        Assert.Equal(0.5f, clip.LengthSeconds);
+        Assert.Equal(500, clip.Samples.Length);
+        Assert.Equal(1, made);
+        Assert.True(clip.IsMade);
+    }
 }

@@ -44,7 +44,9 @@ public sealed class SettingsStoreHostileFileTests : IDisposable
         // Root reads any file whatever its mode, so the permission error is injected through the reader.
         var first = SettingsStore.Open(_dir);
         first.SetInt("Level", 7);
+        first.WaitForWrites();
         first.SetInt("Level", 8);
+        first.WaitForWrites();
         byte[] before = File.ReadAllBytes(Live);
         var log = new DebugLog();
         var store = SettingsStore.Open(_dir, log, file => file == Live ? throw (Exception)Activator.CreateInstance(failure, "Permission denied")! : File.ReadAllBytes(file));
@@ -82,6 +84,7 @@ public sealed class SettingsStoreHostileFileTests : IDisposable
         var aside = Assert.Single(store.SetAside);
         Assert.Equal(device, new FileInfo(aside).LinkTarget);
         store.SetInt("Level", 2);
+        store.WaitForWrites();
         Assert.Equal(2, SettingsStore.Open(_dir).GetInt("Level"));
     }
 
@@ -113,12 +116,17 @@ public sealed class SettingsStoreHostileFileTests : IDisposable
         var log = new DebugLog();
         var store = SettingsStore.Open(_dir, log);
         store.BeforeReplace = () => throw new IOException("No space left on device");
-        for (int i = 0; i < 5; i++) store.SetInt("Level", i);
+        for (int i = 0; i < 5; i++)
+        {
+            store.SetInt("Level", i);
+            store.WaitForWrites();
+        }
         Assert.Equal(1, log.ErrorCount);
         Assert.Equal(5, store.FailedSaves);
         Assert.Contains("No space left", store.SaveProblem);
         store.BeforeReplace = null;
         store.SetInt("Level", 9);
+        store.WaitForWrites();
         Assert.Null(store.SaveProblem);
         Assert.Equal(9, SettingsStore.Open(_dir).GetInt("Level"));
     }

@@ -33,6 +33,7 @@ public sealed class SettingsStoreTests : IDisposable
         var store = SettingsStore.Open(_dir);
         store.SetInt("Sound", 0);
         store.SetString("DavuvIdove", "{\"a\":1}");
+        store.WaitForWrites();
         var again = SettingsStore.Open(_dir);
         Assert.Equal(0, again.GetInt("Sound", 1));
         Assert.Equal("{\"a\":1}", again.GetString("DavuvIdove"));
@@ -44,10 +45,12 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = SettingsStore.Open(_dir);
         store.SetInt("Level", 4);
+        store.WaitForWrites();
         var log = new DebugLog();
         store.Log = log;
         store.WrapTempStream = s => new FailingStream(s, 10);
         store.SetInt("Level", 5);
+        store.WaitForWrites();
         Assert.Equal(1, log.ErrorCount);
 
         Assert.Equal(4, SettingsStore.Open(_dir).GetInt("Level"));
@@ -58,8 +61,10 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = SettingsStore.Open(_dir);
         store.SetInt("Level", 4);
+        store.WaitForWrites();
         store.BeforeReplace = () => throw new IOException("power cut");
         store.SetInt("Level", 5);
+        store.WaitForWrites();
         Assert.Equal(4, SettingsStore.Open(_dir).GetInt("Level"));
     }
 
@@ -68,7 +73,9 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = SettingsStore.Open(_dir);
         store.SetInt("Level", 4);
+        store.WaitForWrites();
         store.SetInt("Level", 6);
+        store.WaitForWrites();
         string live = Path.Combine(_dir, SettingsStore.FileName);
         File.WriteAllText(live, "{ this is not json");
 
@@ -85,6 +92,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = SettingsStore.Open(_dir);
         store.SetInt("Gold", 10);
+        store.WaitForWrites();
         string live = Path.Combine(_dir, SettingsStore.FileName);
         File.WriteAllText(live, File.ReadAllText(live).Replace("10", "99999"));
 
@@ -93,5 +101,64 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("started empty", reopened.LoadReport);
         reopened.SetInt("Gold", 1);
         Assert.True(File.Exists(reopened.SetAside[0]));
+    }
+
+    [Fact]
+    public void ASaveReturnsWhileTheDiskIsStillAtItAndLandsOnceTheDiskIsDone()
+    {
+        var store = SettingsStore.Open(_dir);
+        store.SetInt("Level", 4);
+        store.WaitForWrites();
+        using var disk = new ManualResetEventSlim();
+        store.BeforeReplace = disk.Wait;
+
+        store.SetInt("Level", 5); // returns although the write cannot finish yet
+        Assert.Equal(5, store.GetInt("Level"));
+        Assert.Equal(4, SettingsStore.Open(_dir).GetInt("Level"));
+
+        disk.Set();
+        store.WaitForWrites();
+        Assert.Equal(5, SettingsStore.Open(_dir).GetInt("Level"));
+    }
+
+    [Fact]
+    public void SavesAskedForWhileOneIsWrittenLeaveTheNewestOnDiskAndTheOneWrittenAsItsCopy()
+    {
+        var store = SettingsStore.Open(_dir);
+        store.SetInt("Level", 1);
+        store.WaitForWrites();
+        using var disk = new ManualResetEventSlim();
+        int replaced = 0;
+        store.BeforeReplace = () => { replaced++; disk.Wait(); };
+        for (int level = 2; level <= 5; level++) store.SetInt("Level", level);
+        disk.Set();
+        store.Flush();
+
+        Assert.Equal(5, SettingsStore.Open(_dir).GetInt("Level"));
+        File.Delete(Path.Combine(_dir, SettingsStore.FileName));
+        int previous = SettingsStore.Open(_dir).GetInt("Level");
+        // the disk only moves forward: whatever was written before the last is an earlier save
+        Assert.InRange(previous, 1, 4);
+        Assert.InRange(replaced, 1, 2); // the save being written, then only the newest of those that waited
+        Assert.Equal(5, store.SaveCount);
+        Assert.Null(store.SaveProblem);
+    }
+
+    [Fact]
+    public void AFailedSaveIsKnownOnceItsWriteEndsAndFlushTriesAgain()
+    {
+        var log = new DebugLog();
+        var store = SettingsStore.Open(_dir, log);
+        bool full = true;
+        store.BeforeReplace = () => { if (full) throw new IOException("No space left on device"); };
+        store.SetInt("Level", 2);
+        store.WaitForWrites();
+        Assert.Contains("No space left", store.SaveProblem);
+
+        full = false;
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(2, SettingsStore.Open(_dir).GetInt("Level"));
+        Assert.Equal(1, log.ErrorCount);
     }
 }

@@ -16,16 +16,21 @@ public class WorldStateTests
     private static readonly string[] s_allowedWritableStatics =
     {
         "Quarrytide.Engine.EngineObject.s_nextId", // identities only: unique across worlds is what they need
-        "Quarrytide.Engine.WorldSlots.s_count",    // hands out the per-world slots themselves
+        "Quarrytide.Engine.WorldSlots.s_count", // hands out the per-world slots themselves
+        // the process's own exit: it waits for every world's saves on their way, under one lock
+        "Quarrytide.Engine.SettingsWriter.s_ending",
+        "Quarrytide.Engine.SettingsWriter.s_signals",
     };
 
-    // Shared caches of values that are the same for every world (filled once, never holding world objects).
+    // Shared collections: caches of values that are the same for every world (never holding world objects),
+    // and the writers the process waits for as it ends.
     private static readonly string[] s_allowedSharedCaches =
     {
         "Quarrytide.Engine.Component.s_orders",
         "Quarrytide.Engine.FrameSteps.s_byType",
         "Quarrytide.Game.Runner.EffectBursts.s_cutTexts",
         "Quarrytide.Game.Level.CameraObstacle.s_none",
+        "Quarrytide.Engine.SettingsWriter.s_busy", // the writers the process's exit waits for, under its lock
     };
 
     public static TheoryData<string> Assemblies => new() { "Quarrytide.Engine", "Quarrytide.Game" };

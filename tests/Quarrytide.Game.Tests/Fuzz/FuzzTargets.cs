@@ -76,12 +76,14 @@ internal static class FuzzTargets
         if (!s_LoadReports.Contains(store.LoadReport)) throw new FuzzFinding("load report " + store.LoadReport);
         if (store.LoadReport != "loaded") return;
         store.SetInt("fuzz", 1); // writes back everything that was loaded
+        store.WaitForWrites();
         if (store.SaveProblem != null) throw new FuzzFinding("what was loaded cannot be saved: " + store.SaveProblem);
         string first = SortedEntries(store.FilePath!);
         var reopened = SettingsStore.Open(folder);
         if (reopened.LoadReport != "loaded") throw new FuzzFinding("what was saved does not reopen: " + reopened.LoadReport);
         reopened.SetInt("fuzz", 2);
         reopened.SetInt("fuzz", 1);
+        reopened.WaitForWrites();
         if (SortedEntries(reopened.FilePath!) != first) throw new FuzzFinding("what was saved does not reopen the same");
     }
 

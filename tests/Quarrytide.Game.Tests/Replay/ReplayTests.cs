@@ -50,7 +50,7 @@ public sealed class ReplayTests
     {
         var keys = new Dictionary<string, JsonElement>();
         foreach (var p in report.EnumerateObject())
-            if (p.Name is not ("store" or "memoryByLevel" or "bytesPerPlayFrame" or "gcCollections" or "stepWallSeconds" or "levelSpeed" or "loadMapMs"))
+            if (p.Name is not ("store" or "memoryByLevel" or "bytesPerPlayFrame" or "gcCollections" or "stepWallSeconds" or "levelSpeed" or "loadMapMs" or "zeroBytePlayFrames" or "largestPlayFrameBytes"))
                 keys[p.Name] = p.Value;
         return JsonSerializer.Serialize(keys);
     }

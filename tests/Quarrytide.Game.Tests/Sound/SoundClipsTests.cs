@@ -78,6 +78,16 @@ public class SoundClipsTests
     }
 
     [Fact]
+    public void NamingTheClipsMakesNoneOfThem()
+    {
+        var clips = SoundClips.Build();
+        Assert.All(clips.All, c => Assert.False(c.IsMade));
+        Assert.Equal(nameof(SoundManager.m_BGMTheme), clips.m_BGMTheme.Name);
+        Assert.True(clips.m_SoundGetGold.Samples.Length > 0);
+        Assert.Single(clips.All, c => c.IsMade);
+    }
+
+    [Fact]
     public void SynthesisIsCachedForTheProcessSoASecondGameSharesTheFirstsClips()
     {
         var first = GameFixture.Start(seed: 1);

@@ -1,9 +1,8 @@
-using System.Diagnostics;
 using Quarrytide.Engine;
 
 namespace Quarrytide.Game.Content.Sounds;
 
-/// <summary>Every clip the game plays, made once per process; each is named after the field that holds it.</summary>
+/// <summary>Every clip the game plays, made at most once per process; each is named after the field that holds it.</summary>
 public sealed class SoundClips
 {
     private static readonly Lazy<SoundClips> s_shared = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
@@ -22,49 +21,34 @@ public sealed class SoundClips
     public required AudioClip m_BGMTheme { get; init; }
     public required AudioClip m_SoundBigPrize { get; init; }
 
-    /// <summary>How long making them took, for the log.</summary>
-    public TimeSpan BuildTime { get; private init; }
-
     public IReadOnlyList<AudioClip> All =>
     [
         m_ButtonClick, m_SoundGetGold, m_SoundObstacleDynamic, m_SoundBuySuccess, m_SoundWin, m_SoundWinLong,
         m_SoundLose, m_SoundCutPipe, m_WaterSpray, m_BGMTheme, m_SoundBigPrize,
     ];
 
-    public static SoundClips Build()
+    /// <summary>
+    /// Names every clip; none is synthesized until something reads its samples (a real sound device playing
+    /// it, the export, a test), so start-up and runs without sound pay nothing.
+    /// </summary>
+    public static SoundClips Build() => new()
     {
-        var watch = Stopwatch.StartNew();
-        // Independent of each other, so made side by side; the theme is most of the work.
-        var makers = new Func<AudioClip>[]
-        {
-            () => ThemeMusic.Build(nameof(m_BGMTheme)),
-            () => SoundEffects.ButtonClick(nameof(m_ButtonClick)),
-            () => SoundEffects.GetGold(nameof(m_SoundGetGold)),
-            () => SoundEffects.ObstacleDynamic(nameof(m_SoundObstacleDynamic)),
-            () => SoundEffects.BuySuccess(nameof(m_SoundBuySuccess)),
-            () => SoundEffects.Win(nameof(m_SoundWin)),
-            () => SoundEffects.WinLong(nameof(m_SoundWinLong)),
-            () => SoundEffects.Lose(nameof(m_SoundLose)),
-            () => SoundEffects.CutPipe(nameof(m_SoundCutPipe)),
-            () => SoundEffects.WaterSpray(nameof(m_WaterSpray)),
-            () => SoundEffects.BigPrize(nameof(m_SoundBigPrize)),
-        };
-        var made = new AudioClip[makers.Length];
-        Parallel.For(0, makers.Length, i => made[i] = makers[i]());
-        return new SoundClips
-        {
-            m_BGMTheme = made[0],
-            m_ButtonClick = made[1],
-            m_SoundGetGold = made[2],
-            m_SoundObstacleDynamic = made[3],
-            m_SoundBuySuccess = made[4],
-            m_SoundWin = made[5],
-            m_SoundWinLong = made[6],
-            m_SoundLose = made[7],
-            m_SoundCutPipe = made[8],
-            m_WaterSpray = made[9],
-            m_SoundBigPrize = made[10],
-            BuildTime = watch.Elapsed,
-        };
-    }
+        m_BGMTheme = Later(nameof(m_BGMTheme), ThemeMusic.Build),
+        m_ButtonClick = Later(nameof(m_ButtonClick), SoundEffects.ButtonClick),
+        m_SoundGetGold = Later(nameof(m_SoundGetGold), SoundEffects.GetGold),
+        m_SoundObstacleDynamic = Later(nameof(m_SoundObstacleDynamic), SoundEffects.ObstacleDynamic),
+        m_SoundBuySuccess = Later(nameof(m_SoundBuySuccess), SoundEffects.BuySuccess),
+        m_SoundWin = Later(nameof(m_SoundWin), SoundEffects.Win),
+        m_SoundWinLong = Later(nameof(m_SoundWinLong), SoundEffects.WinLong),
+        m_SoundLose = Later(nameof(m_SoundLose), SoundEffects.Lose),
+        m_SoundCutPipe = Later(nameof(m_SoundCutPipe), SoundEffects.CutPipe),
+        m_WaterSpray = Later(nameof(m_WaterSpray), SoundEffects.WaterSpray),
+        m_SoundBigPrize = Later(nameof(m_SoundBigPrize), SoundEffects.BigPrize),
+    };
+
+    /// <summary>Makes every clip now, side by side (the export; a benchmark of the whole synthesis).</summary>
+    public void MakeAll() => Parallel.ForEach(All, clip => _ = clip.Samples);
+
+    private static AudioClip Later(string name, Func<string, AudioClip> make) =>
+        new(name, SoundBuffer.SampleRate, () => make(name).Samples);
 }
