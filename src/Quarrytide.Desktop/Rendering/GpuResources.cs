@@ -1,5 +1,5 @@
-using MeshKind = Quarrytide.Engine.MeshKind;
 using Raylib_cs;
+using MeshKind = Quarrytide.Engine.MeshKind;
 
 namespace Quarrytide.Desktop.Rendering;
 

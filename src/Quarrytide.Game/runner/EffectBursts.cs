@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
-using Quarrytide.Game.Services;
 using Quarrytide.Game.Core;
 using Quarrytide.Game.Level;
+using Quarrytide.Game.Services;
 
 namespace Quarrytide.Game.Runner;
 

@@ -37,5 +37,5 @@ public sealed class TextAssetsTests : IDisposable
 
     [Fact]
     public void TheAppFolderHoldsTheAssetsBesideTheExecutable() =>
-        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "assets"), TextAssets.FromAppFolder().RootFolder.TrimEnd('/') );
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "assets"), TextAssets.FromAppFolder().RootFolder.TrimEnd('/'));
 }

@@ -1,8 +1,7 @@
 using Quarrytide.Game.Dev;
+using Quarrytide.Game.Tests.Ui;
 using Quarrytide.Game.Ui;
 using Quarrytide.Game.Ui.Popups;
-
-using Quarrytide.Game.Tests.Ui;
 
 namespace Quarrytide.Game.Tests.Dev;
 

@@ -1,6 +1,6 @@
 using Quarrytide.Engine;
-using static Quarrytide.Game.Content.Level.PieceKit;
 using static Quarrytide.Game.Content.Level.LevelCatalogue;
+using static Quarrytide.Game.Content.Level.PieceKit;
 using T = Quarrytide.Game.Content.Level.SawKit.Timing;
 
 namespace Quarrytide.Game.Content.Level;

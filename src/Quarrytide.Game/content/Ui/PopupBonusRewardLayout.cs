@@ -2,8 +2,8 @@ using System.Numerics;
 using Quarrytide.Engine;
 using Quarrytide.Game.Ui;
 using Quarrytide.Game.Ui.Popups;
-using static Quarrytide.Game.Content.UiKit;
 using static Quarrytide.Game.Content.Ui.PopupOutfitLook;
+using static Quarrytide.Game.Content.UiKit;
 
 namespace Quarrytide.Game.Content.Ui;
 

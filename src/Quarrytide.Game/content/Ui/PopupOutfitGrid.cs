@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarrytide.Engine;
 using Quarrytide.Game.Ui;
-using static Quarrytide.Game.Content.UiKit;
 using static Quarrytide.Game.Content.Ui.PopupOutfitLook;
+using static Quarrytide.Game.Content.UiKit;
 
 namespace Quarrytide.Game.Content.Ui;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quarrytide.Engine;
 using Quarrytide.Game.Core;
-using System.Runtime.CompilerServices;
 
 namespace Quarrytide.Game.Runner.Hose;
 
