@@ -38,6 +38,10 @@ echo "check-publish: the composite build and the published linux-x64 build ran 1
 scripts/single-copy-check.sh "$linux/quarrytide"
 scripts/install-check.sh "$tmp/publish/quarrytide-linux-x64.tar.gz"
 
+# the pinned Raylib-cs carries the macOS and Windows libraries, so a missing archive is a broken publish
+for archive in quarrytide-osx-arm64.tar.gz quarrytide-win-x64.zip; do
+    [ -f "$tmp/publish/$archive" ] || fail "publish.sh made no $archive"
+done
 if [ -f "$tmp/publish/quarrytide-osx-arm64.tar.gz" ]; then
     mac="$tmp/publish/quarrytide-osx-arm64.tar.gz"
     tar -tvzf "$mac" > "$tmp/mac-list"

@@ -18,7 +18,9 @@ stage="$(mktemp -d)"
 trap 'rm -rf "$stage"' EXIT
 
 version="$(dotnet msbuild src/Quarrytide.Desktop -getProperty:Version -nologo)"
-raylib_version="$(sed -n 's/.*Include="Raylib-cs" Version="\([^"]*\)".*/\1/p' src/Quarrytide.Desktop/Quarrytide.Desktop.csproj)"
+# the version is pinned centrally; a project may still pin its own
+raylib_version="$(sed -n 's/.*Include="Raylib-cs" Version="\([^"]*\)".*/\1/p' Directory.Packages.props src/Quarrytide.Desktop/Quarrytide.Desktop.csproj | tail -n 1)"
+[ -n "$raylib_version" ] || { echo "publish: no Raylib-cs version found in Directory.Packages.props" >&2; exit 1; }
 packages="${NUGET_PACKAGES:-$HOME/.nuget/packages}"
 
 # Restores once so the package's runtimes folder can be looked at.
