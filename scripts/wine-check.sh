@@ -63,13 +63,15 @@ users="$WINEPREFIX/drive_c/users/$(id -un)/AppData"
 echo "wine-check: saves in %APPDATA%\\Quarrytide, the log in %LOCALAPPDATA%\\Quarrytide"
 
 # one copy per data folder holds with Windows' sharing locks too; an error leaves a crash report with lines
-wine "$exe" --headless --autoplay --levels 1000 --data-dir "$wdata" >/dev/null 2>&1 &
+# (a folder of its own: the level run above left a save in the first one, which would end the wait at once)
+once="$tmp/once"; mkdir -p "$once"; wonce="$(winepath -w "$once" 2>/dev/null)"
+wine "$exe" --headless --autoplay --levels 1000 --data-dir "$wonce" >/dev/null 2>&1 &
 first=$!
 # Wine can take many seconds to start on a busy machine: wait for the first copy's save, which it
 # writes only once it holds the lock
-for _ in $(seq 600); do [ -f "$data/settings.json" ] && break; sleep 0.1; done
-[ -f "$data/settings.json" ] || fail "the first copy wrote no save within 60 s"
-code=0; wine "$exe" --headless --frames 10 --data-dir "$wdata" >"$tmp/second.txt" 2>&1 || code=$?
+for _ in $(seq 600); do [ -f "$once/settings.json" ] && break; sleep 0.1; done
+[ -f "$once/settings.json" ] || fail "the first copy wrote no save within 60 s"
+code=0; wine "$exe" --headless --frames 10 --data-dir "$wonce" >"$tmp/second.txt" 2>&1 || code=$?
 kill "$first" 2>/dev/null || true; wait "$first" 2>/dev/null || true
 wineserver -k 2>/dev/null || true
 [ "$code" = 5 ] && grep -q "already running" "$tmp/second.txt" || fail "a second copy on one data folder exited $code: $(cat "$tmp/second.txt")"
