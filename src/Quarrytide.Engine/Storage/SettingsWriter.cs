@@ -130,13 +130,15 @@ internal sealed class SettingsWriter
         var until = DateTime.UtcNow + ExitWait;
         lock (_gate)
         {
+            // the game keeps running while a signal is handled: saves asked for from now on would keep
+            // the worker busy past the wait and be cut off half-way, so only those already asked are finished
+            _exiting = true;
             while (_waiting != null || _writing)
             {
                 var left = until - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) break;
                 Monitor.Wait(_gate, left);
             }
-            _exiting = true;
         }
     }
 
