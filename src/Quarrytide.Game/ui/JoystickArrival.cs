@@ -22,15 +22,18 @@ public sealed class JoystickArrival : Behaviour
     {
         _atHouse = false;
         Watch();
+        Apply();
     }
 
     protected override void Update()
     {
         Watch();
-        if (_since < 0f) return;
-        _since += Time.DeltaTime;
+        if (_since >= 0f)
+        {
+            _since += Time.DeltaTime;
+            if (_since >= m_SwingSeconds + FirmSeconds) _since = -1f;
+        }
         Apply();
-        if (_since >= m_SwingSeconds + FirmSeconds) _since = -1f;
     }
 
     // the swing starts as the runner reaches its line, the frame the house starts burning
@@ -39,7 +42,6 @@ public sealed class JoystickArrival : Behaviour
         bool at = AtTheHouse();
         if (at && !_atHouse) _since = 0f;
         _atHouse = at;
-        Apply();
     }
 
     private static bool AtTheHouse() => InGameObjectsManager.Instance.m_House is { } house && house.IsAlive() && house.m_Start;
