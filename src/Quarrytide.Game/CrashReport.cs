@@ -47,8 +47,8 @@ public static class CrashReport
             .ToString();
         try
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(textPath, text);
+            // whole or not at all, and never over a report already there
+            OutputFile.Write(textPath, stream => stream.Write(Encoding.UTF8.GetBytes(text)), overwrite: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
