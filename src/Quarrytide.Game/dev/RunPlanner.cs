@@ -143,18 +143,35 @@ public sealed class RunPlanner
     /// <summary>Segments lost if the runner stands for waitFrames, then runs steering to targetX from x (a hose
     /// cut at its first cuttable segment loses the whole hose behind it); 0 when the plan is clean.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
-    public int LossRunning(float x, float targetX, int waitFrames = 0)
+    public int LossRunning(float x, float targetX, int waitFrames = 0) => LossRunningUpTo(x, targetX, int.MaxValue, waitFrames);
+
+    /// <summary>As <see cref="LossRunning"/>, but gives up as soon as the loss is known to be above
+    /// <paramref name="limit"/>: it then returns some loss above the limit, and <see cref="FirstCutFrame"/>
+    /// means nothing. A choice that is only taken when it loses no more than the best so far needs no more.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
+    public int LossRunningUpTo(float x, float targetX, int limit, int waitFrames = 0)
     {
         PlanPath(x, targetX, waitFrames);
-        return Loss(waitFrames);
+        return Loss(waitFrames, limit);
     }
+
+    /// <summary>Whether running as <see cref="LossRunning"/> would lose nothing; stops at the first cut found, so
+    /// it leaves <see cref="FirstCutFrame"/> meaning nothing.</summary>
+    public bool CleanRunning(float x, float targetX, int waitFrames = 0) => LossRunningUpTo(x, targetX, 0, waitFrames) == 0;
 
     /// <summary>As <see cref="LossRunning"/>, steering to targetX until the runner has come thenAfter along the
     /// track, then to thenX: a pickup taken on the way to a lane clear of the blade beyond it.</summary>
     public int LossRunningThen(float x, float targetX, float thenAfter, float thenX)
     {
         PlanPath(x, targetX, 0, thenAfter, thenX);
-        return Loss(0);
+        return Loss(0, int.MaxValue);
+    }
+
+    /// <summary>Whether <see cref="LossRunningThen"/> would lose nothing, as <see cref="CleanRunning"/>.</summary>
+    public bool CleanRunningThen(float x, float targetX, float thenAfter, float thenX)
+    {
+        PlanPath(x, targetX, 0, thenAfter, thenX);
+        return Loss(0, 0) == 0;
     }
 
     /// <summary>Plays the runner's steps forward as the pilot's keys would make them: standing for waitFrames
@@ -203,9 +220,12 @@ public sealed class RunPlanner
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
-    private int Loss(int wait)
+    private int Loss(int wait, int limit)
     {
         int first = int.MaxValue;
+        // Once the loss is above the limit, or the cut is at the first segment a blade can cut, no later find
+        // changes what the caller acts on.
+        int stopBelow = Math.Max(HoseChain.FirstCuttableSegment + 1, limit >= _segments ? 0 : _segments - limit);
         FirstCutFrame = HorizonFrames;
         for (int s = 0; s < _near.Count; s++)
         {
@@ -247,6 +267,7 @@ public sealed class RunPlanner
                     if (lo > c.X + reach || hi < c.X - reach) continue;
                     first = i;
                     if (k < FirstCutFrame) FirstCutFrame = k;
+                    if (first < stopBelow) return _segments - first;
                 }
             }
         }
