@@ -1,4 +1,5 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
 namespace Quarrytide.Game.Ui;
 
@@ -15,6 +16,8 @@ public sealed class HoseLossTag : Behaviour
     public Text? txt_Length;
     public float m_DropUnits = 36f;
 
+    private static readonly CountTexts s_lossTexts = new("-", "");
+
     private float _age = -1f;
     private System.Numerics.Vector2 _rest;
     private bool _placed;
@@ -25,7 +28,7 @@ public sealed class HoseLossTag : Behaviour
     {
         if (txt_Loss == null || lost <= 0) return;
         if (!_placed) { _rest = txt_Loss.Box.AnchoredPosition; _placed = true; }
-        txt_Loss.Value = "-" + lost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txt_Loss.Value = s_lossTexts[lost];
         txt_Loss.GameObject.SetActive(true);
         _age = 0f;
         Apply(0f);
