@@ -57,8 +57,13 @@ public sealed class Lifecycle
     {
         if (_withheld != null)
         {
-            // A prepared copy: no order, no hooks, no update list until it is taken (Adopt).
-            if (c is Behaviour held) _withheld.Add(held);
+            // A prepared copy: no order, no hooks, no update list until it is taken (Adopt); what the
+            // update lists will ask of its class is looked up now.
+            if (c is Behaviour held)
+            {
+                _withheld.Add(held);
+                FrameSteps.Of(held.GetType());
+            }
             return;
         }
         c.CreationSequence = ++_sequence;
@@ -96,10 +101,14 @@ public sealed class Lifecycle
         }
     }
 
-    /// <summary>Room in the update lists for behaviours still to come, so taking them in never grows a list mid-play.</summary>
+    /// <summary>Room in the update lists for behaviours still to come, so taking them in never grows a list mid-play;
+    /// as much again is kept for those made meanwhile (the runner, its effects).</summary>
     internal void Reserve(int behaviours)
     {
+        behaviours *= 2;
         _behaviours.EnsureCapacity(_behaviours.Count + behaviours);
+        _updaters.EnsureCapacity(_updaters.Count + behaviours);
+        _lateUpdaters.EnsureCapacity(_lateUpdaters.Count + behaviours);
         _pendingInsert.EnsureCapacity(_pendingInsert.Count + behaviours);
         _startQueue.EnsureCapacity(_startQueue.Count + behaviours);
         _startBatch.EnsureCapacity(_startQueue.Capacity);

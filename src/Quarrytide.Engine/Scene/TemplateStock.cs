@@ -12,8 +12,9 @@ namespace Quarrytide.Engine;
 /// </summary>
 public sealed class TemplateStock
 {
-    private sealed class Copy(GameObject root, List<EngineObject> objects, List<Component> components)
+    private sealed class Copy(GameObject root, List<EngineObject> objects, List<Component> components, int behaviours)
     {
+        public readonly int Behaviours = behaviours;
         public readonly GameObject Root = root;
         /// <summary>Every object and component of the copy, in the order they were made.</summary>
         public readonly List<EngineObject> Objects = objects;
@@ -25,6 +26,7 @@ public sealed class TemplateStock
     private readonly Dictionary<Template, Stack<Copy>> _copies = new();
     private readonly List<Behaviour> _withheld = new(32);
     private GameObject? _holder;
+    private int _heldBehaviours;
 
     private TemplateStock(World world) => _world = world;
 
@@ -57,6 +59,7 @@ public sealed class TemplateStock
         root = null!;
         if (!_holder.IsAlive() || !_copies.TryGetValue(template, out var copies) || copies.Count == 0) return false;
         var copy = copies.Pop();
+        _heldBehaviours -= copy.Behaviours;
         for (int i = 0; i < copy.Objects.Count; i++) copy.Objects[i].Renumber();
         var lifecycle = _world.Lifecycle;
         lifecycle.BeginBuild();
@@ -77,6 +80,7 @@ public sealed class TemplateStock
         if (!_holder.IsAlive())
         {
             _copies.Clear(); // what waited went with the old holder
+            _heldBehaviours = 0;
             _holder = new GameObject(_world, "Prepared");
             _holder.SetActive(false);
             GameObject.DontDestroyOnLoad(_holder);
@@ -96,8 +100,11 @@ public sealed class TemplateStock
         Collect(root, objects, components);
         objects.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
         components.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
-        lifecycle.Reserve(_withheld.Count);
-        return new Copy(root, objects, components);
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPrepareAhead ahead) ahead.PrepareAhead();
+        _heldBehaviours += _withheld.Count;
+        lifecycle.Reserve(_heldBehaviours);
+        return new Copy(root, objects, components, _withheld.Count);
     }
 
     private static void Collect(GameObject go, List<EngineObject> objects, List<Component> components)

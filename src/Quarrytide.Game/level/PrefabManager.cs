@@ -137,6 +137,13 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     {
         var stock = TemplateStock.Of(World);
         Tweener.Of(World).Reserve<TransformTween>(TweensKeptReady);
+        HouseTemplateY(); // read from a copy of its own, before any house waits in the stock
+        // Each segment listens to these and is a body of its own: room for a whole hose, kept from level to level.
+        int hose = segments + 1;
+        EventManager.Reserve(GameEvent.TEST_POS, hose);
+        EventManager.Reserve(GameEvent.SET_PIPE_BONE_CHILD, hose);
+        EventManager1<int>.Reserve(GameEvent.CHANGE_PIPE_COLOR, hose + 16);
+        PhysicsWorld.Of(World).Reserve(hose);
         var tail = GetPipePrefabByName(ConfigKeys.m_Pipe1);
         if (tail != null)
             while (stock.Prepare(tail, segments, SegmentsPreparedPerFrame) > 0) yield return null;

@@ -110,6 +110,8 @@ public sealed class EffectBursts : Behaviour
     }
 
     private static readonly CountTexts s_cutTexts = new("-", "");
+    // Declared, so the table is made when the first one is (the level's load), not at the first use in a run.
+    static EffectBursts() { }
 
     private static string CutText(int lost) => s_cutTexts[lost];
 

@@ -17,6 +17,8 @@ public sealed class HoseLossTag : Behaviour
     public float m_DropUnits = 36f;
 
     private static readonly CountTexts s_lossTexts = new("-", "");
+    // Declared, so the table is made when the first one is (the level's load), not at the first use in a run.
+    static HoseLossTag() { }
 
     private float _age = -1f;
     private System.Numerics.Vector2 _rest;

@@ -56,6 +56,8 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
     public GameObject? g_Target;
 
     private static readonly CountTexts s_lengthTexts = new("", "m");
+    // Declared, so the table is made when the first one is (the level's load), not at the first use in a run.
+    static PlaySceneManager() { }
     // Made once: the pickups' pulse and the key bar's slide back start from them without a closure each time.
     private readonly Func<Tween?> _pulseBack, _keyBarBack;
 
