@@ -48,6 +48,7 @@ public sealed class TemplateStock
     /// </summary>
     public int Prepare(Template template, int count, int budget = int.MaxValue)
     {
+        EnsureHolder();
         if (!_copies.TryGetValue(template, out var copies)) _copies[template] = copies = new Stack<Copy>(count);
         while (copies.Count < count && budget-- > 0) copies.Push(LayOut(template));
         return Math.Max(0, count - copies.Count);
@@ -75,16 +76,18 @@ public sealed class TemplateStock
         return true;
     }
 
+    private void EnsureHolder()
+    {
+        if (_holder.IsAlive()) return;
+        _copies.Clear(); // what waited went with the old holder
+        _heldBehaviours = 0;
+        _holder = new GameObject(_world, "Prepared");
+        _holder.SetActive(false);
+        GameObject.DontDestroyOnLoad(_holder);
+    }
+
     private Copy LayOut(Template template)
     {
-        if (!_holder.IsAlive())
-        {
-            _copies.Clear(); // what waited went with the old holder
-            _heldBehaviours = 0;
-            _holder = new GameObject(_world, "Prepared");
-            _holder.SetActive(false);
-            GameObject.DontDestroyOnLoad(_holder);
-        }
         var lifecycle = _world.Lifecycle;
         _withheld.Clear();
         lifecycle.BeginWithhold(_withheld);
