@@ -18,6 +18,12 @@ public sealed class Routine
 
     internal Routine(Behaviour owner, IEnumerator body) { Owner = owner; Stack.Push(body); }
 
-    public Behaviour Owner { get; }
+    /// <summary>A call after a wait (<see cref="Behaviour.Invoke"/>): no body; nobody holds it, so it is reused.</summary>
+    internal Routine(Behaviour owner) => Owner = owner;
+
+    /// <summary>What a delayed call runs once its wait is over.</summary>
+    internal Action? Call;
+
+    public Behaviour Owner { get; internal set; }
     public bool IsDone { get; internal set; }
 }

@@ -28,6 +28,28 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    private readonly Stack<Routine> _freeCalls = new();
+
+    /// <summary>Runs the action once <paramref name="seconds"/> of game time have passed, as a routine that waits
+    /// that long would; stopped with its owner's routines. Made from reused objects: nothing to hold on to.</summary>
+    internal void StartCall(Behaviour owner, Action action, float seconds)
+    {
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"call not started: '{owner.Name}' is inactive");
+            return;
+        }
+        var routine = _freeCalls.Count > 0 ? _freeCalls.Pop() : new Routine(owner);
+        routine.Owner = owner;
+        routine.IsDone = false;
+        routine.Call = action;
+        _routines.Add(routine);
+        KeepWithOwner(owner, routine);
+        SetWait(routine, null);
+        routine.Wait = RoutineWait.Seconds;
+        routine.ResumeAt = _world.Time.TimeSeconds + seconds;
+    }
+
     // Each owner holds its own routines, so stopping them (a deactivated hose segment) needs no walk of all.
     private static void KeepWithOwner(Behaviour owner, Routine routine)
     {
@@ -65,11 +87,24 @@ public sealed class RoutineRunner
             if (r.Owner.IsDestroyed) { r.IsDone = true; _compactNeeded = true; continue; }
             if (IsDue(r, point, frame)) Advance(r);
         }
-        if (_compactNeeded)
+        if (_compactNeeded) Compact();
+    }
+
+    private void Compact()
+    {
+        int keep = 0;
+        for (int i = 0; i < _routines.Count; i++)
         {
-            _routines.RemoveAll(static r => r.IsDone);
-            _compactNeeded = false;
+            var r = _routines[i];
+            if (!r.IsDone) { _routines[keep++] = r; continue; }
+            if (r.Call == null) continue;
+            // A finished call is reused: it leaves its owner's list first, so no stop can reach it there.
+            r.Owner.OwnRoutines?.Remove(r);
+            r.Call = null;
+            _freeCalls.Push(r);
         }
+        _routines.RemoveRange(keep, _routines.Count - keep);
+        _compactNeeded = false;
     }
 
     private bool IsDue(Routine r, RoutineWait point, long frame)
@@ -91,6 +126,13 @@ public sealed class RoutineRunner
 
     private void Advance(Routine r)
     {
+        if (r.Call != null)
+        {
+            Finish(r);
+            try { r.Call(); }
+            catch (Exception e) { _world.Log.Error($"call of '{r.Owner.Name}' failed: {e}"); }
+            return;
+        }
         while (true)
         {
             var top = r.Stack.Peek();

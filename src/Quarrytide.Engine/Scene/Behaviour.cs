@@ -82,6 +82,9 @@ public abstract class Behaviour : Component
     /// <summary>Starts a waiting routine owned by this component; it runs to its first wait now.</summary>
     public Routine StartCoroutine(System.Collections.IEnumerator routine) => World.Routines.Start(this, routine);
     public void StopCoroutine(Routine? routine) { if (routine != null) World.Routines.Stop(routine); }
+    /// <summary>Calls the action after that many seconds of game time, unless this behaviour's routines are stopped
+    /// first (it is disabled, deactivated or destroyed); makes nothing once the world has run a few.</summary>
+    public void Invoke(Action action, float delaySeconds) => World.Routines.StartCall(this, action, delaySeconds);
     public void StopAllCoroutines() => World.Routines.StopAll(this);
 
     internal override void DestroyNow()
