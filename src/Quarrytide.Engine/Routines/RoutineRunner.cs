@@ -43,11 +43,18 @@ public sealed class RoutineRunner
         routine.Owner = owner;
         routine.IsDone = false;
         routine.Call = action;
+        routine.CallStops = owner.RoutineStops;
         _routines.Add(routine);
-        KeepWithOwner(owner, routine);
         SetWait(routine, null);
         routine.Wait = RoutineWait.Seconds;
         routine.ResumeAt = _world.Time.TimeSeconds + seconds;
+    }
+
+    /// <summary>Makes reused objects for this many delayed calls, and room to run them, while a level loads.</summary>
+    public void ReserveCalls(int count)
+    {
+        _routines.EnsureCapacity(_routines.Count + count);
+        while (_freeCalls.Count < count) _freeCalls.Push(new Routine(null!) { IsDone = true });
     }
 
     // Each owner holds its own routines, so stopping them (a deactivated hose segment) needs no walk of all.
@@ -67,6 +74,7 @@ public sealed class RoutineRunner
 
     internal void StopAll(Behaviour owner)
     {
+        owner.RoutineStops++;
         var own = owner.OwnRoutines;
         if (own == null) return;
         for (int i = 0; i < own.Count; i++)
@@ -84,7 +92,7 @@ public sealed class RoutineRunner
         {
             var r = _routines[i];
             if (r.IsDone) continue;
-            if (r.Owner.IsDestroyed) { r.IsDone = true; _compactNeeded = true; continue; }
+            if (r.Owner.IsDestroyed || (r.Call != null && r.CallStops != r.Owner.RoutineStops)) { r.IsDone = true; _compactNeeded = true; continue; }
             if (IsDue(r, point, frame)) Advance(r);
         }
         if (_compactNeeded) Compact();
@@ -98,9 +106,7 @@ public sealed class RoutineRunner
             var r = _routines[i];
             if (!r.IsDone) { _routines[keep++] = r; continue; }
             if (r.Call == null) continue;
-            // A finished call is reused: it leaves its owner's list first, so no stop can reach it there.
-            r.Owner.OwnRoutines?.Remove(r);
-            r.Call = null;
+            r.Call = null; // a finished call is reused; no owner keeps it in a list
             _freeCalls.Push(r);
         }
         _routines.RemoveRange(keep, _routines.Count - keep);

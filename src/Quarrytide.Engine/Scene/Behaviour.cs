@@ -11,6 +11,8 @@ public abstract class Behaviour : Component
     internal bool Registered;
     /// <summary>Routines this behaviour started that may still run (finished ones are dropped as new ones start).</summary>
     internal List<Routine>? OwnRoutines;
+    /// <summary>How often its routines were stopped: a delayed call made before a stop does not run.</summary>
+    internal int RoutineStops;
 
     /// <summary>Whether the per-frame hooks run; toggling runs <see cref="OnEnable"/> / <see cref="OnDisable"/>.</summary>
     public bool Enabled

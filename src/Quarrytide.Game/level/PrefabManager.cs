@@ -144,6 +144,7 @@ public sealed class PrefabManager : Singleton<PrefabManager>
         EventManager.Reserve(GameEvent.SET_PIPE_BONE_CHILD, hose);
         EventManager1<int>.Reserve(GameEvent.CHANGE_PIPE_COLOR, hose + 16);
         PhysicsWorld.Of(World).Reserve(hose);
+        World.Routines.ReserveCalls(hose); // a cut segment's fall
         var tail = GetPipePrefabByName(ConfigKeys.m_Pipe1);
         if (tail != null)
             while (stock.Prepare(tail, segments, SegmentsPreparedPerFrame) > 0) yield return null;
