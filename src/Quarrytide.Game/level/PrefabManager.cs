@@ -20,7 +20,7 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public const float FireworkOffsetX = 1f;
     public const int PreloadedLines = 10;
     public const int PreloadedCoins = 10;
-    /// <summary>Hose segments laid out ahead in one frame of a level load (each about 20 microseconds).</summary>
+    /// <summary>Hose segments laid out ahead in one frame of a level load (16 take about 0.1 ms here).</summary>
     public const int SegmentsPreparedPerFrame = 16;
     /// <summary>Tween objects the world keeps ready, more than a run has going at once.</summary>
     public const int TweensKeptReady = 48;
