@@ -43,14 +43,13 @@ if (folderLock is { HeldElsewhere: true })
 string stateFolder = StateFolder.Resolve(options.DataDir);
 using var logFile = options.Replay == null ? LogFile.Open(stateFolder) : null;
 logFile?.WriteLine($"--- {BuildInfo.Line} started: {LogText.Escape(string.Join(' ', args))}");
-var warmup = JitWarmup.Begin(typeof(GameOptions).Assembly, typeof(Quarrytide.Engine.World).Assembly);
+JitWarmup.Begin(typeof(GameOptions).Assembly, typeof(Quarrytide.Engine.World).Assembly);
 
 GameSession? session = null;
 void Started(GameSession s)
 {
     session = s;
     if (logFile != null) s.World.Log.AttachFile(logFile);
-    s.World.AddSystem(new WarmupWidener(warmup));
 }
 string Crash(Exception e) => CrashReport.Write(stateFolder, e, session, args, DateTime.UtcNow);
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
