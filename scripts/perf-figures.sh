@@ -2,7 +2,8 @@
 # Every performance figure with its reference, measured side by side in this one run (docs/performance.md).
 #   scripts/perf-figures.sh [OUT_DIR] [--quick]      (default OUT_DIR: /tmp/quarrytide-perf)
 #   REF=<commit> (default f71d438) is the build the start-up figures are held against.
-# Builds: plain Release (the README's `dotnet run`), ReadyToRun, composite ReadyToRun (the published build),
+# Builds: plain Release (the README's `dotnet run`), ReadyToRun, the archives' self-contained ReadyToRun (scripts/publish.sh),
+# composite ReadyToRun (the README's quickest start),
 # and REF's Release and composite builds. Timed figures come in alternating, paired rounds and are printed
 # as ratios to their reference; --quick leaves out BenchmarkDotNet and runs fewer rounds.
 set -euo pipefail
@@ -17,6 +18,8 @@ dotnet build -c Release -v q -nologo src/Quarrytide.Desktop -o "$out/release" >/
 dotnet publish -c Release -v q -nologo src/Quarrytide.Desktop -r linux-x64 --self-contained false \
     -p:PublishReadyToRun=true -o "$out/r2r" >/dev/null
 dotnet publish -c Release -v q -nologo src/Quarrytide.Desktop -r linux-x64 --self-contained true \
+    -p:PublishReadyToRun=true -o "$out/r2r-sc" >/dev/null  # the archives' kind (scripts/publish.sh)
+dotnet publish -c Release -v q -nologo src/Quarrytide.Desktop -r linux-x64 --self-contained true \
     -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$out/r2r-composite" >/dev/null
 rm -rf "$out/ref-src"; mkdir -p "$out/ref-src"
 git archive "$ref" | tar -x -C "$out/ref-src"
@@ -30,7 +33,8 @@ if command -v xvfb-run >/dev/null; then
 fi
 
 echo "== one level 25 headless, as a player's machine pays it (whole process minus a --frames 1 process)"
-python3 scripts/perf-pairs.py level "composite ReadyToRun=$out/r2r-composite/quarrytide" "plain Release=$out/release/quarrytide" "ROUNDS=$rounds"
+python3 scripts/perf-pairs.py level "composite ReadyToRun=$out/r2r-composite/quarrytide" "plain Release=$out/release/quarrytide" \
+    "the archives' ReadyToRun=$out/r2r-sc/quarrytide" "ROUNDS=$rounds"
 
 echo "== first and second LoadMap of a process, and the steps alone (fresh processes, level 25 then 26)"
 headless() { # name, binary, env...
@@ -50,6 +54,7 @@ PY
 }
 headless "release" "$out/release/quarrytide" X=1
 headless "r2r" "$out/r2r/quarrytide" X=1
+headless "r2r archive" "$out/r2r-sc/quarrytide" X=1
 headless "r2r composite" "$out/r2r-composite/quarrytide" X=1
 
 echo "== what asking for a save costs a step (level 25, a store on this disk)"

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Quarrytide.Engine;
 using Quarrytide.Game.Data;
 using Quarrytide.Game.Dev;
@@ -136,7 +135,7 @@ public static class HeadlessRun
             report["mapLength"] = builder.m_MapLength;
         }
         addFigures?.Invoke(report);
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(report, new JsonSerializerOptions { WriteIndented = true });
+        var bytes = ReportJson.ToUtf8Bytes(report);
         OutputFile.Write(path, s => s.Write(bytes));
     }
 }

@@ -30,8 +30,9 @@ public sealed class RunPlanner
     private readonly List<Enemy> _near = new(MaxSaws);
     private readonly List<SawCollision> _nearCutters = new(MaxSaws);
     // Cutter centre of each near saw at each frame of the horizon.
-    private readonly Vector3[,] _cutterAt = new Vector3[MaxSaws, HorizonFrames];
+    private readonly Vector3[] _cutterAt = new Vector3[MaxSaws * HorizonFrames];
     private readonly Vector3[] _half = new Vector3[MaxSaws];
+    private readonly Vector3[] _sawAhead = new Vector3[HorizonFrames];
     // Nearest and furthest the cutter gets along the track over the horizon.
     private readonly float[] _cutterMinZ = new float[MaxSaws], _cutterMaxZ = new float[MaxSaws];
     private float[] _segOffsetZ = new float[64], _segX = new float[64], _segY = new float[64];
@@ -111,14 +112,16 @@ public sealed class RunPlanner
         _cuttable = 0;
         _lowestY = float.MaxValue;
         _highestY = float.MinValue;
-        for (int i = HoseChain.FirstCuttableSegment; i < _segments; i++)
+        // From the hose's end forward: the further back a segment, the further it trails, so the offsets come
+        // nearly in order and a plain insertion sort has little to move.
+        for (int i = _segments - 1; i >= HoseChain.FirstCuttableSegment; i--)
         {
             _sortedOffsetZ[_cuttable] = _segOffsetZ[i];
             _byOffset[_cuttable++] = i;
             _lowestY = MathF.Min(_lowestY, _segY[i]);
             _highestY = MathF.Max(_highestY, _segY[i]);
         }
-        Array.Sort(_sortedOffsetZ, _byOffset, 0, _cuttable);
+        SortByOffset();
         for (int s = 0; s < _near.Count; s++)
         {
             var saw = _near[s];
@@ -129,10 +132,11 @@ public sealed class RunPlanner
             var origin = parent.Position + offset;
             _cutterMinZ[s] = float.MaxValue;
             _cutterMaxZ[s] = float.MinValue;
+            saw.LocalSawPositionsAhead(_sawAhead);
             for (int k = 0; k < HorizonFrames; k++)
             {
-                var c = origin + saw.LocalSawPositionIn((k + 1) / 60f);
-                _cutterAt[s, k] = c;
+                var c = origin + _sawAhead[k];
+                _cutterAt[s * HorizonFrames + k] = c;
                 _cutterMinZ[s] = MathF.Min(_cutterMinZ[s], c.Z);
                 _cutterMaxZ[s] = MathF.Max(_cutterMaxZ[s], c.Z);
             }
@@ -143,18 +147,35 @@ public sealed class RunPlanner
     /// <summary>Segments lost if the runner stands for waitFrames, then runs steering to targetX from x (a hose
     /// cut at its first cuttable segment loses the whole hose behind it); 0 when the plan is clean.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
-    public int LossRunning(float x, float targetX, int waitFrames = 0)
+    public int LossRunning(float x, float targetX, int waitFrames = 0) => LossRunningUpTo(x, targetX, int.MaxValue, waitFrames);
+
+    /// <summary>As <see cref="LossRunning"/>, but gives up as soon as the loss is known to be above
+    /// <paramref name="limit"/>: it then returns some loss above the limit, and <see cref="FirstCutFrame"/>
+    /// means nothing. A choice that is only taken when it loses no more than the best so far needs no more.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
+    public int LossRunningUpTo(float x, float targetX, int limit, int waitFrames = 0)
     {
         PlanPath(x, targetX, waitFrames);
-        return Loss(waitFrames);
+        return Loss(waitFrames, limit);
     }
+
+    /// <summary>Whether running as <see cref="LossRunning"/> would lose nothing; stops at the first cut found, so
+    /// it leaves <see cref="FirstCutFrame"/> meaning nothing.</summary>
+    public bool CleanRunning(float x, float targetX, int waitFrames = 0) => LossRunningUpTo(x, targetX, 0, waitFrames) == 0;
 
     /// <summary>As <see cref="LossRunning"/>, steering to targetX until the runner has come thenAfter along the
     /// track, then to thenX: a pickup taken on the way to a lane clear of the blade beyond it.</summary>
     public int LossRunningThen(float x, float targetX, float thenAfter, float thenX)
     {
         PlanPath(x, targetX, 0, thenAfter, thenX);
-        return Loss(0);
+        return Loss(0, int.MaxValue);
+    }
+
+    /// <summary>Whether <see cref="LossRunningThen"/> would lose nothing, as <see cref="CleanRunning"/>.</summary>
+    public bool CleanRunningThen(float x, float targetX, float thenAfter, float thenX)
+    {
+        PlanPath(x, targetX, 0, thenAfter, thenX);
+        return Loss(0, 0) == 0;
     }
 
     /// <summary>Plays the runner's steps forward as the pilot's keys would make them: standing for waitFrames
@@ -165,6 +186,11 @@ public sealed class RunPlanner
     {
         var ramp = _ramp;
         float advance = 0f;
+        // Once the ramp is full, or nothing is held, the step repeats: it is worked out again only when what
+        // the pad reads changes.
+        int lastInput = 0;
+        bool known = false;
+        var step = Vector3.Zero;
         for (int k = 0; k < HorizonFrames; k++)
         {
             if (k < waitFrames) ramp.Reset();
@@ -172,7 +198,14 @@ public sealed class RunPlanner
             {
                 float dx = (advance >= thenAfter ? thenX : targetX) - x;
                 int direction = dx > SteerDeadband ? 1 : dx < -SteerDeadband ? -1 : 0;
-                var step = Character.RunStep(ramp.Step(direction, _frameSeconds) * _keySteer, _gravityY, _frameSeconds);
+                float input = ramp.Step(direction, _frameSeconds) * _keySteer;
+                int bits = BitConverter.SingleToInt32Bits(input);
+                if (!known || bits != lastInput)
+                {
+                    step = Character.RunStep(input, _gravityY, _frameSeconds);
+                    lastInput = bits;
+                    known = true;
+                }
                 x += step.X;
                 advance += step.Z;
             }
@@ -203,9 +236,12 @@ public sealed class RunPlanner
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
-    private int Loss(int wait)
+    private int Loss(int wait, int limit)
     {
         int first = int.MaxValue;
+        // Once the loss is above the limit, or the cut is at the first segment a blade can cut, no later find
+        // changes what the caller acts on.
+        int stopBelow = Math.Max(HoseChain.FirstCuttableSegment + 1, limit >= _segments ? 0 : _segments - limit);
         FirstCutFrame = HorizonFrames;
         for (int s = 0; s < _near.Count; s++)
         {
@@ -222,7 +258,7 @@ public sealed class RunPlanner
                 float advance = _advance[k];
                 if (advance < fromAdvance) continue;
                 if (advance > untilAdvance) break;
-                var c = _cutterAt[s, k];
+                var c = _cutterAt[s * HorizonFrames + k];
                 // A blade above or below the whole hose cuts nothing this frame (a sunk one, say).
                 if (c.Y - _highestY > reachY + SearchSlack || _lowestY - c.Y > reachY + SearchSlack) continue;
                 // Only segments whose offset puts them within reach of the blade along the track can be cut;
@@ -247,10 +283,28 @@ public sealed class RunPlanner
                     if (lo > c.X + reach || hi < c.X - reach) continue;
                     first = i;
                     if (k < FirstCutFrame) FirstCutFrame = k;
+                    if (first < stopBelow) return _segments - first;
                 }
             }
         }
         return first == int.MaxValue ? 0 : _segments - first;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
+    private void SortByOffset()
+    {
+        for (int n = 1; n < _cuttable; n++)
+        {
+            float offset = _sortedOffsetZ[n];
+            int index = _byOffset[n], at = n;
+            for (; at > 0 && _sortedOffsetZ[at - 1] > offset; at--)
+            {
+                _sortedOffsetZ[at] = _sortedOffsetZ[at - 1];
+                _byOffset[at] = _byOffset[at - 1];
+            }
+            _sortedOffsetZ[at] = offset;
+            _byOffset[at] = index;
+        }
     }
 
     /// <summary>The first sorted offset not below <paramref name="offset"/>, found by moving on from <paramref name="at"/>.</summary>

@@ -107,7 +107,7 @@ public sealed class RunnerPilot
         if (_dodgeFrames > 0)
         {
             _dodgeFrames--;
-            if (MathF.Abs(_dodge) <= edge && _planner.LossRunning(at.X, _dodge) == 0)
+            if (MathF.Abs(_dodge) <= edge && _planner.CleanRunning(at.X, _dodge))
             {
                 target = _dodge;
                 _waited = 0;
@@ -117,15 +117,20 @@ public sealed class RunnerPilot
         }
         int best = _planner.LossRunning(at.X, wanted);
         if (best == 0) { _waited = 0; return true; }
-        // The blade may stand beyond what is wanted: take it, then make for a clean lane.
+        // The blade may stand beyond what is wanted: take it, then make for a clean lane. The lanes below are
+        // held against the first cut of the last plan tried here.
         if (_wantedAhead < float.MaxValue)
-            for (int i = 0; i < Lanes.Length; i++)
-                if (_planner.LossRunningThen(at.X, wanted, _wantedAhead + 0.5f, Lanes[i] * edge) == 0) { _waited = 0; return true; }
+        {
+            for (int i = 0; i < Lanes.Length - 1; i++)
+                if (_planner.CleanRunningThen(at.X, wanted, _wantedAhead + 0.5f, Lanes[i] * edge)) { _waited = 0; return true; }
+            if (_planner.LossRunningThen(at.X, wanted, _wantedAhead + 0.5f, Lanes[^1] * edge) == 0) { _waited = 0; return true; }
+        }
         int bestCut = _planner.FirstCutFrame;
         for (int i = 0; i < Lanes.Length; i++)
         {
             float lane = Lanes[i] * edge;
-            int loss = _planner.LossRunning(at.X, lane);
+            // a lane losing more than the best so far is never taken, so its count may stop there
+            int loss = _planner.LossRunningUpTo(at.X, lane, best);
             int cut = _planner.FirstCutFrame;
             // Between equal losses the later cut wins: a blade met later can still be dodged or waited for.
             if (loss < best || (loss == best && (cut > bestCut || (cut == bestCut && MathF.Abs(lane - wanted) < MathF.Abs(target - wanted)))))
@@ -147,8 +152,8 @@ public sealed class RunnerPilot
         for (int w = 0; w < Waits.Length; w++)
         {
             if (_waited >= MaxWaitFrames) { _committed = CommitFrames; break; }
-            bool clean = _planner.LossRunning(at.X, target, Waits[w]) == 0;
-            for (int i = 0; i < Lanes.Length && !clean; i++) clean = _planner.LossRunning(at.X, Lanes[i] * edge, Waits[w]) == 0;
+            bool clean = _planner.CleanRunning(at.X, target, Waits[w]);
+            for (int i = 0; i < Lanes.Length && !clean; i++) clean = _planner.CleanRunning(at.X, Lanes[i] * edge, Waits[w]);
             if (clean)
             {
                 _waited++;

@@ -100,9 +100,20 @@ public class Enemy : InGameObject
 
     /// <summary>Where the moving part will be (local position) this many seconds from now, if nothing
     /// re-enables the saw: what a player who has watched the rhythm expects.</summary>
-    public virtual Vector3 LocalSawPositionIn(float seconds)
+    public Vector3 LocalSawPositionIn(float seconds) => PositionIn(new CycleClock(this), seconds);
+
+    /// <summary>Entry k is <see cref="LocalSawPositionIn"/> of (k + 1) / 60 seconds: the next frames' positions,
+    /// with the saw's timing read once for all of them.</summary>
+    public void LocalSawPositionsAhead(Span<Vector3> positions)
     {
-        if (!TryCycleTimeIn(seconds, out float a, out _)) return tf_Saw.LocalPosition;
+        var clock = new CycleClock(this);
+        for (int k = 0; k < positions.Length; k++) positions[k] = PositionIn(clock, (k + 1) / 60f);
+    }
+
+    /// <summary>Where the moving part will be this many seconds on from the moment the clock was read.</summary>
+    protected virtual Vector3 PositionIn(in CycleClock clock, float seconds)
+    {
+        if (!clock.TryCycleTimeIn(seconds, out float a, out _)) return tf_Saw.LocalPosition;
         Vector3 s = tf_Start.LocalPosition, e = tf_End.LocalPosition;
         if (a < m_MoveDownSpd) return Vector3.Lerp(s, e, Easing.Evaluate(Ease.OutQuad, a / m_MoveDownSpd));
         a -= m_MoveDownSpd;
@@ -110,30 +121,43 @@ public class Enemy : InGameObject
         return s;
     }
 
-    /// <summary>The cycle time and the number of cycles started from now until that moment; false while
-    /// the start delay still holds then.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
-    protected bool TryCycleTimeIn(float seconds, out float cycleTime, out int cyclesAhead)
+    /// <summary>The saw's cycle timer as it stands this step.</summary>
+    protected readonly struct CycleClock
     {
-        cycleTime = 0f;
-        cyclesAhead = 0;
-        float frame = Time.DeltaTime > 0f ? Time.DeltaTime : 1f / 60f;
-        // A cycle lasts its length plus the frame in which it restarts.
-        float period = m_ActionTimeMax + frame;
-        float delay = StartDelayLeft;
-        if (delay > 0f)
+        private readonly float _frame, _period, _delay, _time, _timeMax;
+
+        public CycleClock(Enemy saw)
         {
-            float since = seconds - delay - frame;
-            if (since < 0f) return false;
-            cyclesAhead = 1 + (int)(since / period);
-            cycleTime = since % period;
+            float dt = Time.DeltaTime;
+            _frame = dt > 0f ? dt : 1f / 60f;
+            // A cycle lasts its length plus the frame in which it restarts.
+            _period = saw.m_ActionTimeMax + _frame;
+            _delay = saw.StartDelayLeft;
+            _time = saw.m_ActionTime;
+            _timeMax = saw.m_ActionTimeMax;
+        }
+
+        /// <summary>The cycle time and the number of cycles started from now until that moment; false while
+        /// the start delay still holds then.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
+        public bool TryCycleTimeIn(float seconds, out float cycleTime, out int cyclesAhead)
+        {
+            cycleTime = 0f;
+            cyclesAhead = 0;
+            if (_delay > 0f)
+            {
+                float since = seconds - _delay - _frame;
+                if (since < 0f) return false;
+                cyclesAhead = 1 + (int)(since / _period);
+                cycleTime = since % _period;
+                return true;
+            }
+            float t = _time + seconds;
+            if (_time >= _timeMax) t = seconds - _frame; // the first cycle starts next frame
+            if (t < 0f) { cycleTime = _time; return _time < _timeMax; }
+            cyclesAhead = (int)(t / _period) + (_time >= _timeMax ? 1 : 0);
+            cycleTime = t % _period;
             return true;
         }
-        float t = m_ActionTime + seconds;
-        if (m_ActionTime >= m_ActionTimeMax) t = seconds - frame; // the first cycle starts next frame
-        if (t < 0f) { cycleTime = m_ActionTime; return m_ActionTime < m_ActionTimeMax; }
-        cyclesAhead = (int)(t / period) + (m_ActionTime >= m_ActionTimeMax ? 1 : 0);
-        cycleTime = t % period;
-        return true;
     }
 }

@@ -44,9 +44,9 @@ public class SawHorizontal : Enemy
         }
     }
 
-    public override Vector3 LocalSawPositionIn(float seconds)
+    protected override Vector3 PositionIn(in CycleClock clock, float seconds)
     {
-        if (!TryCycleTimeIn(seconds, out float a, out int ahead)) return tf_Saw.LocalPosition;
+        if (!clock.TryCycleTimeIn(seconds, out float a, out int ahead)) return tf_Saw.LocalPosition;
         // start flips when a move ends: during a move it still names that move's way.
         bool current = _moving ? start : !start;
         bool next = _moving ? !start : start;

@@ -8,5 +8,5 @@ public class SawHorizontalStatic : Enemy
 {
     protected override void Update() => SpinBlade(Time.DeltaTime);
 
-    public override Vector3 LocalSawPositionIn(float seconds) => tf_Saw.LocalPosition;
+    protected override Vector3 PositionIn(in CycleClock clock, float seconds) => tf_Saw.LocalPosition;
 }

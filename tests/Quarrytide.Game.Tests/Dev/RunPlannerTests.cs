@@ -48,6 +48,31 @@ public sealed class RunPlannerTests
     }
 
     [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0f, 30)]
+    [InlineData(0.6f, 0)]
+    [InlineData(2.4f, 0)]
+    [InlineData(0f, 90)]
+    public void ACountThatMayStopEarlyAgreesWithTheWholeCountWhereverItsAnswerIsUsed(float side, int wait)
+    {
+        var (f, planner, x) = Before((p, sx, z) => SawKit.Vertical(p, sx, z, new T(1.5f, 0.1f, 600f, 0f)));
+        Assert.True(planner.Prepare(f.Runner));
+        int loss = planner.LossRunning(x, x + side, wait);
+        int cut = planner.FirstCutFrame;
+        Assert.Equal(loss == 0, planner.CleanRunning(x, x + side, wait));
+        for (int limit = 0; limit <= 12; limit++)
+        {
+            int upTo = planner.LossRunningUpTo(x, x + side, limit, wait);
+            if (loss <= limit)
+            {
+                Assert.Equal(loss, upTo);
+                Assert.Equal(cut, planner.FirstCutFrame);
+            }
+            else Assert.True(upTo > limit, $"limit {limit}: {upTo}, the whole count {loss}");
+        }
+    }
+
+    [Theory]
     [InlineData(2.5f)]
     [InlineData(-1.2f)]
     public void ThePlannedPathIsTheOneTheRunnersOwnStepsTakeWhenThePilotSteersForALane(float side)

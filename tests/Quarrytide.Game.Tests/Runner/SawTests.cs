@@ -134,6 +134,25 @@ public sealed class SawTests
         }
     }
 
+    [Theory]
+    [InlineData("vertical", 0)]
+    [InlineData("vertical", 0.4f)]
+    [InlineData("horizontal", 0)]
+    [InlineData("horizontal", 0.4f)]
+    public void ThePositionsAheadAreTheOnesAskedForOneAtATime(string kind, float delay)
+    {
+        var saw = Saw<Enemy>(p => kind == "vertical"
+            ? SawKit.Vertical(p, 0, 10, new T(0.6f, 0.8f, 0.5f, delay))
+            : SawKit.Horizontal(p, 10, -2.4f, 2.4f, new T(0.9f, 0.7f, 0.4f, delay)));
+        var ahead = new Vector3[150];
+        for (int round = 0; round < 20; round++)
+        {
+            saw.LocalSawPositionsAhead(ahead);
+            for (int k = 0; k < ahead.Length; k++) Assert.Equal(saw.LocalSawPositionIn((k + 1) / 60f), ahead[k]);
+            _game.Step(11);
+        }
+    }
+
     [Fact]
     public void ABlockerSwitchesOffTheCutterThatReachesItAndEnablingTheSawSwitchesItBackOn()
     {

@@ -115,7 +115,10 @@ public static class SawKit
         var windUp = saw.AddComponent<SawWindUp>();
         windUp.m_Saw = enemy;
         windUp.m_Glow = glow.ToArray();
-        windUp.m_GlowRest = glow.Select(m => m.Color).ToArray();
+        // a plain loop: a level's first build would otherwise compile the framework's query code for colours
+        var rest = new Color[glow.Count];
+        for (int i = 0; i < rest.Length; i++) rest[i] = glow[i].Color;
+        windUp.m_GlowRest = rest;
         windUp.m_GlowHot = LevelLook.SawWarning;
         windUp.m_WindUpSeconds = WindUpSeconds;
     }
