@@ -42,4 +42,21 @@ public class PerformanceReportTests
         Assert.InRange(r.GetProperty("zeroBytePlayFrames").GetDouble(), 0, 1);
         Assert.True(r.GetProperty("largestPlayFrameBytes").GetInt64() >= 0);
     }
+
+    [Fact]
+    public void RunningFramesOfAutoplayedLevelsAllocateNothingButAFewSmallOnes()
+    {
+        using var folder = new TempFolder();
+        string report = Path.Combine(folder.Path, "report.json");
+        // three levels: pickups, carriers, a key, cuts, the finish's house and the spraying
+        var options = new GameOptions { Headless = true, Autoplay = true, Levels = 3, Seed = 1, Report = report, DataDir = folder.Path };
+
+        Assert.Equal(0, HeadlessRun.Run(options, TextWriter.Null));
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.Equal(3, r.GetProperty("levelsWon").GetInt32());
+        Assert.True(r.GetProperty("zeroBytePlayFrames").GetDouble() >= 0.99, "share of running frames that allocate nothing: " + r.GetProperty("zeroBytePlayFrames"));
+        Assert.True(r.GetProperty("largestPlayFrameBytes").GetInt64() <= 1024, "the most a running frame allocated: " + r.GetProperty("largestPlayFrameBytes"));
+    }
 }

@@ -6,8 +6,10 @@ namespace Quarrytide.Engine;
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    private const int MaxEvents = 4096;
-    private readonly List<AudioEvent> _events = new();
+    // Sized once: a record that grew while a level runs would be garbage in the middle of play.
+    // Kept under the large-object threshold, since every test world makes one.
+    private const int MaxEvents = 2048;
+    private readonly List<AudioEvent> _events = new(MaxEvents);
 
     public string Name => "null";
     public IReadOnlyList<AudioEvent> Events => _events;

@@ -12,7 +12,8 @@ public sealed class Haptics
     public const float RigidDurationSeconds = 0.12f;
 
     private const int MaxRecords = 1024;
-    private readonly List<HapticRecord> _played = new();
+    // Sized once, so recording never allocates in the middle of play.
+    private readonly List<HapticRecord> _played = new(MaxRecords);
     private readonly GameClock _clock;
 
     public Haptics(GameClock clock, CameraShake shake)

@@ -64,6 +64,14 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void OwnersChanged() => OwnerVersion++;
 
     internal void AddCollider(Collider c) => Add(_colliders, c, ref c.SlotIndex);
+
+    /// <summary>Room for this many more colliders and bodies than are here now, so their coming during play makes nothing.</summary>
+    public void Reserve(int more)
+    {
+        _colliders.EnsureCapacity(_colliders.Count + more);
+        _bodies.EnsureCapacity(_bodies.Count + more);
+    }
+
     internal void RemoveCollider(Collider c) => Remove(_colliders, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i);
     internal void AddBody(Rigidbody b) { OwnersChanged(); Add(_bodies, b, ref b.SlotIndex); }
     internal void RemoveBody(Rigidbody b) { OwnersChanged(); Remove(_bodies, b, ref b.SlotIndex, static (x, i) => x.SlotIndex = i); }

@@ -12,13 +12,15 @@ public sealed class ObjectPools
     private sealed class Pool(string key, Template template, Transform root)
     {
         public readonly string Key = key;
-        public readonly Template Template = template;
+        public Template Template = template;
         public readonly Transform Root = root;
         public readonly Stack<GameObject> Hidden = new();
     }
 
     private readonly World _world;
     private readonly Dictionary<string, Pool> _pools = new();
+    // What Release forgot, kept for the key's next pool: making a pool during play then makes nothing.
+    private readonly Dictionary<string, Pool> _released = new();
     private readonly Dictionary<GameObject, Pool> _made = new();
     private GameObject? _root;
 
@@ -98,7 +100,8 @@ public sealed class ObjectPools
                 var go = pool.Hidden.Pop();
                 if (!go.IsDestroyed) _world.Lifecycle.DestroyNow(go);
             }
-            if (!pool.Root.IsDestroyed) _world.Lifecycle.DestroyNow(pool.Root.GameObject);
+            // The emptied root and record wait for the key's next pool.
+            if (!pool.Root.IsDestroyed) _released[pool.Key] = pool;
         }
         _pools.Clear();
         _made.Clear();
@@ -107,6 +110,12 @@ public sealed class ObjectPools
     private Pool GetOrCreate(string key, Template template)
     {
         if (_pools.TryGetValue(key, out var pool)) return pool;
+        if (_released.Remove(key, out pool) && !pool.Root.IsDestroyed)
+        {
+            pool.Template = template;
+            _pools[key] = pool;
+            return pool;
+        }
         if (!_root.IsAlive())
         {
             _root = new GameObject(_world, "Pools");

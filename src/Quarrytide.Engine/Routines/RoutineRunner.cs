@@ -28,6 +28,35 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    private readonly Stack<Routine> _freeCalls = new();
+
+    /// <summary>Runs the action once <paramref name="seconds"/> of game time have passed, as a routine that waits
+    /// that long would; stopped with its owner's routines. Made from reused objects: nothing to hold on to.</summary>
+    internal void StartCall(Behaviour owner, Action action, float seconds)
+    {
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"call not started: '{owner.Name}' is inactive");
+            return;
+        }
+        var routine = _freeCalls.Count > 0 ? _freeCalls.Pop() : new Routine(owner);
+        routine.Owner = owner;
+        routine.IsDone = false;
+        routine.Call = action;
+        routine.CallStops = owner.RoutineStops;
+        _routines.Add(routine);
+        SetWait(routine, null);
+        routine.Wait = RoutineWait.Seconds;
+        routine.ResumeAt = _world.Time.TimeSeconds + seconds;
+    }
+
+    /// <summary>Makes reused objects for this many delayed calls, and room to run them, while a level loads.</summary>
+    public void ReserveCalls(int count)
+    {
+        _routines.EnsureCapacity(_routines.Count + count);
+        while (_freeCalls.Count < count) _freeCalls.Push(new Routine(null!) { IsDone = true });
+    }
+
     // Each owner holds its own routines, so stopping them (a deactivated hose segment) needs no walk of all.
     private static void KeepWithOwner(Behaviour owner, Routine routine)
     {
@@ -45,6 +74,7 @@ public sealed class RoutineRunner
 
     internal void StopAll(Behaviour owner)
     {
+        owner.RoutineStops++;
         var own = owner.OwnRoutines;
         if (own == null) return;
         for (int i = 0; i < own.Count; i++)
@@ -62,14 +92,25 @@ public sealed class RoutineRunner
         {
             var r = _routines[i];
             if (r.IsDone) continue;
-            if (r.Owner.IsDestroyed) { r.IsDone = true; _compactNeeded = true; continue; }
+            if (r.Owner.IsDestroyed || (r.Call != null && r.CallStops != r.Owner.RoutineStops)) { r.IsDone = true; _compactNeeded = true; continue; }
             if (IsDue(r, point, frame)) Advance(r);
         }
-        if (_compactNeeded)
+        if (_compactNeeded) Compact();
+    }
+
+    private void Compact()
+    {
+        int keep = 0;
+        for (int i = 0; i < _routines.Count; i++)
         {
-            _routines.RemoveAll(static r => r.IsDone);
-            _compactNeeded = false;
+            var r = _routines[i];
+            if (!r.IsDone) { _routines[keep++] = r; continue; }
+            if (r.Call == null) continue;
+            r.Call = null; // a finished call is reused; no owner keeps it in a list
+            _freeCalls.Push(r);
         }
+        _routines.RemoveRange(keep, _routines.Count - keep);
+        _compactNeeded = false;
     }
 
     private bool IsDue(Routine r, RoutineWait point, long frame)
@@ -91,6 +132,13 @@ public sealed class RoutineRunner
 
     private void Advance(Routine r)
     {
+        if (r.Call != null)
+        {
+            Finish(r);
+            try { r.Call(); }
+            catch (Exception e) { _world.Log.Error($"call of '{r.Owner.Name}' failed: {e}"); }
+            return;
+        }
         while (true)
         {
             var top = r.Stack.Peek();

@@ -11,6 +11,8 @@ public abstract class Behaviour : Component
     internal bool Registered;
     /// <summary>Routines this behaviour started that may still run (finished ones are dropped as new ones start).</summary>
     internal List<Routine>? OwnRoutines;
+    /// <summary>How often its routines were stopped: a delayed call made before a stop does not run.</summary>
+    internal int RoutineStops;
 
     /// <summary>Whether the per-frame hooks run; toggling runs <see cref="OnEnable"/> / <see cref="OnDisable"/>.</summary>
     public bool Enabled
@@ -82,6 +84,9 @@ public abstract class Behaviour : Component
     /// <summary>Starts a waiting routine owned by this component; it runs to its first wait now.</summary>
     public Routine StartCoroutine(System.Collections.IEnumerator routine) => World.Routines.Start(this, routine);
     public void StopCoroutine(Routine? routine) { if (routine != null) World.Routines.Stop(routine); }
+    /// <summary>Calls the action after that many seconds of game time, unless this behaviour's routines are stopped
+    /// first (it is disabled, deactivated or destroyed); makes nothing once the world has run a few.</summary>
+    public void Invoke(Action action, float delaySeconds) => World.Routines.StartCall(this, action, delaySeconds);
     public void StopAllCoroutines() => World.Routines.StopAll(this);
 
     internal override void DestroyNow()

@@ -6,7 +6,10 @@ public abstract class EngineObject
     private static int s_nextId;
 
     public string Name { get; set; } = "";
-    public int InstanceId { get; } = Interlocked.Increment(ref s_nextId);
+    public int InstanceId { get; private set; } = Interlocked.Increment(ref s_nextId);
+
+    /// <summary>A new identity, as if the object were made now (a prepared copy taken into play).</summary>
+    internal void Renumber() => InstanceId = Interlocked.Increment(ref s_nextId);
 
     /// <summary>True once the object has actually been destroyed (end of frame, or immediately).</summary>
     public bool IsDestroyed { get; internal set; }

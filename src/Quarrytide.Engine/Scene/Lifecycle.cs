@@ -18,6 +18,8 @@ public sealed class Lifecycle
     private readonly List<List<Behaviour>> _scratch = new();
     private int _scratchDepth;
     private readonly List<List<Behaviour>> _buildStack = new();
+    // Builds happen during play (a pool grows): their lists are reused, not made each time.
+    private readonly Stack<List<Behaviour>> _freeBuildLists = new();
     private long _sequence;
     private bool _purgeNeeded;
 
@@ -33,7 +35,7 @@ public sealed class Lifecycle
     internal List<Behaviour> LateUpdaters => _lateUpdaters;
 
     /// <summary>While a build is open, created components wait and are awoken together, in execution order.</summary>
-    public void BeginBuild() => _buildStack.Add(new List<Behaviour>());
+    public void BeginBuild() => _buildStack.Add(_freeBuildLists.Count > 0 ? _freeBuildLists.Pop() : new List<Behaviour>(16));
 
     public void EndBuild()
     {
@@ -47,10 +49,23 @@ public sealed class Lifecycle
             b.RunAwake();
             if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) b.RunEnable();
         }
+        pending.Clear();
+        _freeBuildLists.Push(pending);
     }
 
     internal void ComponentAdded(Component c)
     {
+        if (_withheld != null)
+        {
+            // A prepared copy: no order, no hooks, no update list until it is taken (Adopt); what the
+            // update lists will ask of its class is looked up now.
+            if (c is Behaviour held)
+            {
+                _withheld.Add(held);
+                FrameSteps.Of(held.GetType());
+            }
+            return;
+        }
         c.CreationSequence = ++_sequence;
         _world.MarkChanged();
         if (c is not Behaviour b) return;
@@ -60,6 +75,43 @@ public sealed class Lifecycle
         if (!b.GameObject.ActiveInHierarchy) return;
         b.RunAwake();
         if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) b.RunEnable();
+    }
+
+    /// <summary>While set, components added are prepared copies' and are only collected here.</summary>
+    private List<Behaviour>? _withheld;
+
+    internal void BeginWithhold(List<Behaviour> into) => _withheld = into;
+    internal void EndWithhold() => _withheld = null;
+
+    /// <summary>
+    /// A prepared copy joins the world as if made now: its components, in the order they were made, take the
+    /// next creation numbers, and its behaviours wait to be woken by the open build, as a fresh layout's do.
+    /// </summary>
+    internal void Adopt(List<Component> components)
+    {
+        _world.MarkChanged();
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c.CreationSequence = ++_sequence;
+            if (c is not Behaviour b) continue;
+            b.OnPresenceChanged();
+            _pendingInsert.Add(b);
+            if (_buildStack.Count > 0) _buildStack[^1].Add(b);
+        }
+    }
+
+    /// <summary>Room in the update lists for behaviours still to come, so taking them in never grows a list mid-play;
+    /// as much again is kept for those made meanwhile (the runner, its effects).</summary>
+    internal void Reserve(int behaviours)
+    {
+        behaviours *= 2;
+        _behaviours.EnsureCapacity(_behaviours.Count + behaviours);
+        _updaters.EnsureCapacity(_updaters.Count + behaviours);
+        _lateUpdaters.EnsureCapacity(_lateUpdaters.Count + behaviours);
+        _pendingInsert.EnsureCapacity(_pendingInsert.Count + behaviours);
+        _startQueue.EnsureCapacity(_startQueue.Count + behaviours);
+        _startBatch.EnsureCapacity(_startQueue.Capacity);
     }
 
     internal void RegisterForStart(Behaviour b)

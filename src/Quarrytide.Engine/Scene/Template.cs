@@ -4,7 +4,8 @@ namespace Quarrytide.Engine;
 
 /// <summary>
 /// A template (what an editor would keep as a prefab): a function that lays out an object tree.
-/// Instantiating runs the layout inside a build, so the new components are created in execution order.
+/// Instantiating runs the layout inside a build, so the new components are created in execution order;
+/// when the world's <see cref="TemplateStock"/> holds a copy laid out ahead, that copy is taken instead.
 /// </summary>
 public sealed class Template(string name, Action<GameObject> layout)
 {
@@ -16,6 +17,8 @@ public sealed class Template(string name, Action<GameObject> layout)
     public GameObject Instantiate(Vector3? position, Quaternion? rotation, Transform? parent = null)
     {
         var world = World.Current;
+        if (world.GetService<TemplateStock>() is { } stock && stock.TryTake(this, position, rotation, parent, out var prepared))
+            return prepared;
         world.Lifecycle.BeginBuild();
         try
         {
@@ -28,6 +31,9 @@ public sealed class Template(string name, Action<GameObject> layout)
         }
         finally { world.Lifecycle.EndBuild(); }
     }
+
+    /// <summary>Runs the layout on a root made for it (a copy the stock prepares).</summary>
+    internal void LayOut(GameObject root) => layout(root);
 
     public override string ToString() => $"template '{Name}'";
 }

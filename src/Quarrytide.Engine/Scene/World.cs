@@ -178,13 +178,18 @@ public sealed class World
     /// <summary>A component of the class on any active object of the loaded scenes.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var scene in AllScenes())
-            foreach (var root in scene.Roots)
+        // Asked during play: walked without an enumerator object.
+        var loaded = Scenes.Loaded;
+        for (int i = 0; i <= loaded.Count; i++)
+        {
+            var roots = (i < loaded.Count ? loaded[i] : Scenes.Persistent).Roots;
+            for (int r = 0; r < roots.Count; r++)
             {
-                var found = root.GetComponentInChildren<T>(false);
+                var found = roots[r].GetComponentInChildren<T>(false);
                 if (found is Behaviour b && !b.IsDestroyed) return found;
                 if (found is not null and not Behaviour) return found;
             }
+        }
         return null;
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -13,26 +14,10 @@ internal static class SettingsFileFormat
 
     public static byte[] Serialize(Dictionary<string, int> ints, Dictionary<string, string> texts)
     {
-        var entries = new MemoryStream();
-        using (var w = new Utf8JsonWriter(entries, s_writerOptions))
-        {
-            w.WriteStartObject();
-            foreach (var (k, v) in ints) w.WriteNumber(k, v);
-            foreach (var (k, v) in texts) w.WriteString(k, v);
-            w.WriteEndObject();
-        }
-        var body = entries.ToArray();
-        var file = new MemoryStream();
-        using (var w = new Utf8JsonWriter(file))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("format", 1);
-            w.WriteString("checksum", Checksum(body));
-            w.WritePropertyName("entries");
-            w.WriteRawValue(body, skipInputValidation: true);
-            w.WriteEndObject();
-        }
-        return file.ToArray();
+        var file = new SettingsFileBuffers().Serialize(ints, texts);
+        var bytes = file.AsSpan().ToArray();
+        ArrayPool<byte>.Shared.Return(file.Array!);
+        return bytes;
     }
 
     /// <summary>Reads a file's bytes into the two tables; the problem when they are no settings file.</summary>
@@ -76,4 +61,6 @@ internal static class SettingsFileFormat
     }
 
     public static string Checksum(byte[] body) => Convert.ToHexStringLower(SHA256.HashData(body));
+
+    internal static JsonWriterOptions EntriesOptions => s_writerOptions;
 }

@@ -23,6 +23,7 @@ public sealed class SettingsStore
     private readonly Func<string, byte[]> _readBytes;
     private bool _dirty;
     private SettingsWriter? _writer;
+    private readonly SettingsFileBuffers _buffers = new();
     private long _asked;
     private readonly List<SettingsWriter.Outcome> _outcomes = new();
     private string? _saveProblem;
@@ -169,9 +170,9 @@ public sealed class SettingsStore
         _saveProblem = problem;
     }
 
-    private byte[] Serialize() => SettingsFileFormat.Serialize(_ints, _texts);
+    private ArraySegment<byte> Serialize() => _buffers.Serialize(_ints, _texts);
 
-    private void WriteDurably(byte[] content)
+    private void WriteDurably(ArraySegment<byte> content)
     {
         string path = _path!;
         string temp = path + ".tmp";

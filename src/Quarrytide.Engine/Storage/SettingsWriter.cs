@@ -10,7 +10,7 @@ namespace Quarrytide.Engine;
 /// the store to take in on its own thread. The process does not end with a save still waiting: its exit, and a signal that
 /// ends it (SIGTERM, SIGINT, SIGHUP), wait for the worker, a few seconds at most.
 /// </summary>
-internal sealed class SettingsWriter
+internal sealed class SettingsWriter : IThreadPoolWorkItem
 {
     /// <summary>How one write ended: the save's number, and the problem when it did not reach the disk.</summary>
     internal readonly record struct Outcome(long Save, string? Problem);
@@ -23,10 +23,11 @@ internal sealed class SettingsWriter
     private static PosixSignalRegistration[]? s_signals;
 
     private readonly object _gate = new();
-    private readonly Action<byte[]> _write;
+    private readonly Action<ArraySegment<byte>> _write;
     private readonly Func<Exception, string> _describe;
     private readonly Queue<Outcome> _outcomes = new();
-    private byte[]? _waiting;
+    // In arrays rented from the shared pool: each goes back once written or replaced.
+    private ArraySegment<byte>? _waiting;
     private long _waitingSave;
     private bool _writing;
     private bool _draining;
@@ -35,7 +36,7 @@ internal sealed class SettingsWriter
 
     /// <param name="write">Writes one file's bytes durably; runs on the worker and throws what writing throws.</param>
     /// <param name="describe">The text of a failed write, for the log.</param>
-    public SettingsWriter(Action<byte[]> write, Func<Exception, string> describe)
+    public SettingsWriter(Action<ArraySegment<byte>> write, Func<Exception, string> describe)
     {
         _write = write;
         _describe = describe;
@@ -47,29 +48,37 @@ internal sealed class SettingsWriter
     /// <summary>Whether a save is waiting or being written.</summary>
     public bool IsBusy { get { lock (_gate) return _waiting != null || _writing; } }
 
-    /// <summary>Hands the bytes of save number <paramref name="save"/> over; returns at once.</summary>
-    public void Enqueue(byte[] content, long save)
+    /// <summary>
+    /// Hands the bytes of save number <paramref name="save"/> over, in an array rented from the shared pool that
+    /// the writer returns; returns at once.
+    /// </summary>
+    public void Enqueue(ArraySegment<byte> content, long save)
     {
         WatchTheExit();
         lock (_gate)
         {
             // once the process is ending, a save that starts now would only be cut off half-way
-            if (_exiting) return;
+            if (_exiting) { Return(content); return; }
             if (!_draining)
             {
                 lock (s_busy)
                 {
-                    if (s_ending) return;
+                    if (s_ending) { Return(content); return; }
                     s_busy.Add(this);
                 }
             }
+            if (_waiting is { } replaced) Return(replaced);
             _waiting = content;
             _waitingSave = save;
             if (_draining) return;
             _draining = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static w => w.Drain(), this, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
+
+    private static void Return(ArraySegment<byte> content) => System.Buffers.ArrayPool<byte>.Shared.Return(content.Array!);
+
+    void IThreadPoolWorkItem.Execute() => Drain();
 
     private static void WatchTheExit()
     {
@@ -147,7 +156,7 @@ internal sealed class SettingsWriter
     {
         while (true)
         {
-            byte[] content;
+            ArraySegment<byte> content;
             long save;
             lock (_gate)
             {
@@ -157,13 +166,14 @@ internal sealed class SettingsWriter
                     lock (s_busy) s_busy.Remove(this);
                     return;
                 }
-                (content, save) = (_waiting, _waitingSave);
+                (content, save) = (_waiting.Value, _waitingSave);
                 _waiting = null;
                 _writing = true;
             }
             string? problem = null;
             try { _write(content); }
             catch (Exception e) { problem = _describe(e); }
+            finally { Return(content); }
             lock (_gate)
             {
                 _outcomes.Enqueue(new Outcome(save, problem));

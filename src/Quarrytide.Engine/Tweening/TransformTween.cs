@@ -12,7 +12,7 @@ public sealed class TransformTween : Tween
     private Quaternion _fromRotation, _toRotation;
     private Vector3 _to;
 
-    internal TransformTween(Transform target, TransformChannel channel, Vector3 to)
+    internal void Aim(Transform target, TransformChannel channel, Vector3 to)
     {
         Target = target;
         Channel = channel;
@@ -20,7 +20,7 @@ public sealed class TransformTween : Tween
     }
 
     public Transform Transform => (Transform)Target!;
-    public TransformChannel Channel { get; }
+    public TransformChannel Channel { get; private set; }
 
     /// <summary>The end value: a position, a scale, or Euler angles in degrees for the rotation channels.</summary>
     public Vector3 To

@@ -5,13 +5,20 @@ namespace Quarrytide.Engine;
 /// (when the start value is read), ends at start + duration, and between them writes
 /// from + (to - from) * ease(fraction). Scaled tweens follow game time in the tween phase; unscaled ones
 /// follow real steps in the late phase and keep running at time scale 0.
+/// A tween is taken from its world's pool and goes back to it once it is over (completed or killed), so a
+/// running game makes no garbage; a caller that holds on to a tween to re-aim and restart it later marks
+/// it <see cref="Tweens.Keep{T}"/>, and a kept tween never goes back.
 /// </summary>
 public abstract class Tween
 {
     private Tweener? _owner;
     private double _createdScaled, _createdUnscaled;
     private Action? _onStart, _onComplete;
+    // What follows the tween once it completes (its chain); the list stays with the pooled object.
+    private readonly List<TweenLink> _links = new(0);
     internal bool InList;
+    internal bool Kept;
+    internal bool InPool;
 
     /// <summary>The object the tween changes; <see cref="Tweens.Kill(object, bool)"/> finds tweens by it.</summary>
     public object? Target { get; protected set; }
@@ -32,6 +39,11 @@ public abstract class Tween
     {
         _owner = owner;
         Duration = MathF.Max(0f, duration);
+        Delay = 0f;
+        Ease = Ease.OutQuad;
+        IsUnscaled = false;
+        Kept = false;
+        InPool = false;
         _createdScaled = owner.ScaledBase;
         _createdUnscaled = owner.UnscaledBase;
         IsActive = true;
@@ -63,6 +75,8 @@ public abstract class Tween
     /// <summary>Runs a step when this tween completes; the chain returned can go on.</summary>
     public TweenChain ThenDo(Action step) => new TweenChain(this).ThenDo(step);
 
+    internal void AddLink(TweenLink link) => _links.Add(link);
+
     /// <summary>Stops the tween; with complete it first jumps to the end and runs the completion callback.</summary>
     public void Kill(bool complete = false)
     {
@@ -80,6 +94,7 @@ public abstract class Tween
     public void Restart()
     {
         if (_owner == null) return;
+        if (InPool) throw new InvalidOperationException($"{GetType().Name} of {Target} was restarted after it went back to the pool: mark a tween you restart with Keep()");
         _createdScaled = _owner.ScaledBase;
         _createdUnscaled = _owner.UnscaledBase;
         HasStarted = false;
@@ -113,7 +128,39 @@ public abstract class Tween
         IsActive = false;
         IsComplete = true;
         _onComplete?.Invoke();
+        RunLinks();
     }
+
+    // Steps run in turn; the first tween made hands the rest of the chain on to itself.
+    private void RunLinks()
+    {
+        int i = 0;
+        while (i < _links.Count)
+        {
+            var link = _links[i++];
+            if (link.Step != null) { link.Step(); continue; }
+            var next = link.MakeTween!();
+            if (next != null && !ReferenceEquals(next, this))
+                for (int k = i; k < _links.Count; k++) next.AddLink(_links[k]);
+            else if (next != null) { _links.RemoveRange(0, i); return; }
+            break;
+        }
+        _links.Clear();
+    }
+
+    /// <summary>Back to the pool: what the tween held goes, so nothing is kept alive by a finished tween.</summary>
+    internal void Release()
+    {
+        InPool = true;
+        Target = null;
+        _onStart = null;
+        _onComplete = null;
+        _links.Clear();
+        ReleaseValues();
+    }
+
+    /// <summary>Drops the references a pooled tween would otherwise keep (getters, setters).</summary>
+    protected virtual void ReleaseValues() { }
 
     /// <summary>Reads the value the tween starts from.</summary>
     protected abstract void CaptureStart();

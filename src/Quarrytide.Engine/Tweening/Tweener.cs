@@ -2,13 +2,15 @@ namespace Quarrytide.Engine;
 
 /// <summary>
 /// Runs the tweens of one world: scaled ones in the tween phase, unscaled ones in the late phase, each in
-/// the order they were made (so of two tweens on the same value the newer one writes last).
+/// the order they were made (so of two tweens on the same value the newer one writes last). Keeps the
+/// world's pool of tween objects: a tween that is over goes back once its pass is done, unless kept.
 /// </summary>
 public sealed class Tweener : IFrameSystem
 {
     private readonly World _world;
     private readonly List<Tween> _scaled = new(64);
     private readonly List<Tween> _unscaled = new(16);
+    private readonly Dictionary<Type, Stack<Tween>> _pool = new();
 
     private double _scaledUpdatedAt, _unscaledUpdatedAt;
 
@@ -51,6 +53,50 @@ public sealed class Tweener : IFrameSystem
         }
     }
 
+    /// <summary>A tween of the class from the pool, or a new one; the caller aims and launches it.</summary>
+    internal T Take<T>() where T : Tween, new()
+    {
+        if (_pool.TryGetValue(typeof(T), out var free) && free.Count > 0) return (T)free.Pop();
+        return new T();
+    }
+
+    /// <summary>Tween objects waiting in the pool (all classes).</summary>
+    public int PooledCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var free in _pool.Values) n += free.Count;
+            return n;
+        }
+    }
+
+    /// <summary>Makes pooled tweens of the class until the pool holds at least count of them (while a level loads).</summary>
+    public void Reserve<T>(int count) where T : Tween, new()
+    {
+        var free = FreeList(typeof(T));
+        while (free.Count < count)
+        {
+            var t = new T();
+            t.Release();
+            free.Push(t);
+        }
+    }
+
+    private Stack<Tween> FreeList(Type type)
+    {
+        if (!_pool.TryGetValue(type, out var free)) _pool[type] = free = new Stack<Tween>(16);
+        return free;
+    }
+
+    private void Recycle(Tween t)
+    {
+        t.InList = false;
+        if (t.Kept || t.IsActive) return;
+        t.Release();
+        FreeList(t.GetType()).Push(t);
+    }
+
     internal void Add(Tween t)
     {
         (t.IsUnscaled ? _unscaled : _scaled).Add(t);
@@ -87,7 +133,7 @@ public sealed class Tweener : IFrameSystem
         {
             var t = list[i];
             if (t.IsActive) list[keep++] = t;
-            else t.InList = false;
+            else Recycle(t);
         }
         list.RemoveRange(keep, list.Count - keep);
     }

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Quarrytide.Engine;
 
 /// <summary>Starting and stopping tweens, in the manner game code asks for them. Every tween starts now
-/// with the default ease (out-quad); chain SetDelay, SetEase, SetUnscaled, OnStart and OnComplete.</summary>
+/// with the default ease (out-quad); chain SetDelay, SetEase, SetUnscaled, OnStart and OnComplete. A tween
+/// goes back to its world's pool once it is over: hold one only to re-aim it, and then mark it with Keep.</summary>
 public static class Tweens
 {
     private static readonly Func<float, float, float, float> s_lerpFloat = Mathx.LerpUnclamped;
@@ -15,8 +16,17 @@ public static class Tweens
 
     private static TransformTween Start(Transform t, TransformChannel channel, Vector3 to, float duration)
     {
-        var tween = new TransformTween(t, channel, to);
-        tween.Launch(Of(t), duration);
+        var tweener = Of(t);
+        var tween = tweener.Take<TransformTween>();
+        tween.Aim(t, channel, to);
+        tween.Launch(tweener, duration);
+        return tween;
+    }
+
+    /// <summary>Keeps the tween out of the pool once it is over, for a caller that holds it to re-aim and restart it.</summary>
+    public static T Keep<T>(this T tween) where T : Tween
+    {
+        tween.Kept = true;
         return tween;
     }
 
@@ -31,28 +41,40 @@ public static class Tweens
     public static TransformTween ScaleTo(this Transform t, float to, float duration) => Start(t, TransformChannel.LocalScale, new Vector3(to), duration);
 
     /// <summary>Fades the alpha of anything fadeable.</summary>
-    public static ValueTween<float> FadeTo(this IFadeable target, float alpha, float duration) =>
-        Float(target, () => target.Alpha, a => target.Alpha = a, alpha, duration);
+    public static FadeTween FadeTo(this IFadeable target, float alpha, float duration)
+    {
+        var tweener = Of(target);
+        var tween = tweener.Take<FadeTween>();
+        tween.Aim(target, alpha);
+        tween.Launch(tweener, duration);
+        return tween;
+    }
 
     /// <summary>Any float through a getter and setter (a fill amount, a counter); target is what Kill finds it by.</summary>
     public static ValueTween<float> Float(object? target, Func<float> get, Action<float> set, float to, float duration)
     {
-        var tween = new ValueTween<float>(target, get, set, to, s_lerpFloat);
-        tween.Launch(Of(target), duration);
+        var tweener = Of(target);
+        var tween = tweener.Take<ValueTween<float>>();
+        tween.Aim(target, get, set, to, s_lerpFloat);
+        tween.Launch(tweener, duration);
         return tween;
     }
 
     public static ValueTween<Vector3> Vector(object? target, Func<Vector3> get, Action<Vector3> set, Vector3 to, float duration)
     {
-        var tween = new ValueTween<Vector3>(target, get, set, to, s_lerpVector);
-        tween.Launch(Of(target), duration);
+        var tweener = Of(target);
+        var tween = tweener.Take<ValueTween<Vector3>>();
+        tween.Aim(target, get, set, to, s_lerpVector);
+        tween.Launch(tweener, duration);
         return tween;
     }
 
     public static ValueTween<Color> ColorTo(object? target, Func<Color> get, Action<Color> set, Color to, float duration)
     {
-        var tween = new ValueTween<Color>(target, get, set, to, s_lerpColor);
-        tween.Launch(Of(target), duration);
+        var tweener = Of(target);
+        var tween = tweener.Take<ValueTween<Color>>();
+        tween.Aim(target, get, set, to, s_lerpColor);
+        tween.Launch(tweener, duration);
         return tween;
     }
 

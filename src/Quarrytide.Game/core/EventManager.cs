@@ -19,6 +19,14 @@ public static class EventManager
         return handler;
     }
 
+    /// <summary>Room for this many handlers of the event, so adding them later (during play) makes nothing.</summary>
+    public static void Reserve(GameEvent e, int handlers)
+    {
+        var table = EventDictionary;
+        if (!table.TryGetValue(e, out var list)) table[e] = list = new List<Action>(4);
+        list.EnsureCapacity(handlers);
+    }
+
     public static void RemoveListener(GameEvent e, Action handler)
     {
         if (EventDictionary.TryGetValue(e, out var list)) Listeners.Remove(list, handler);

@@ -17,6 +17,14 @@ public static class EventManager1<T>
         if (!list.Contains(handler)) list.Add(handler);
     }
 
+    /// <summary>Room for this many handlers of the event, so adding them later (during play) makes nothing.</summary>
+    public static void Reserve(GameEvent e, int handlers)
+    {
+        var table = EventDictionaryWithParam;
+        if (!table.TryGetValue(e, out var list)) table[e] = list = new List<Action<T>>(4);
+        list.EnsureCapacity(handlers);
+    }
+
     public static void RemoveListener(GameEvent e, Action<T> handler)
     {
         if (EventDictionaryWithParam.TryGetValue(e, out var list)) Listeners.Remove(list, handler);

@@ -22,6 +22,7 @@ public sealed class GameManager : Singleton<GameManager>
         World.TargetFrameRate = 60;
         // keys never carry over from one run of the app to the next
         ProfileManager.SetKeys(0);
+        Haptics.Of(World); // made now, not at the first pickup's tap in the middle of a run
     }
 
     protected override void DeclareEvents(EventSubscriptions events)

@@ -1,6 +1,7 @@
 using Quarrytide.Engine;
 using Quarrytide.Game.Core;
 using Quarrytide.Game.Level;
+using Quarrytide.Game.Profile;
 using Quarrytide.Game.Runner;
 
 namespace Quarrytide.Game.Dev;
@@ -20,7 +21,8 @@ public sealed class LevelTally
     private bool _finished, _sprayed, _ended;
     private double _finishTime;
     private int _level, _cuts, _segments;
-    private string? _gold;
+    // Kept as the number and written out when the attempt ends: the finish's frame is a running one.
+    private BigNumber? _gold;
 
     public int LevelsWon { get; private set; }
     public int LevelsLost { get; private set; }
@@ -40,7 +42,7 @@ public sealed class LevelTally
         if (!runner.IsAlive() || !ReferenceEquals(runner, _runner)) Begin(runner);
         if (_ended) return;
         _segments = runner.IsAlive() ? runner!.SegmentCount : 0;
-        _gold = GameManager.Instance.m_GoldWin.ToString();
+        _gold = GameManager.Instance.m_GoldWin;
         _finished = true;
         _sprayed = false;
         _finishTime = _world.Time.UnscaledTimeSeconds;
@@ -81,7 +83,7 @@ public sealed class LevelTally
         bool won = outcome == LevelResult.Won;
         if (won) LevelsWon++;
         else LevelsLost++;
-        Results.Add(new LevelResult(_level, outcome, won ? _segments : null, won ? _gold ?? "0" : null, _cuts));
+        Results.Add(new LevelResult(_level, outcome, won ? _segments : null, won ? _gold?.ToString() ?? "0" : null, _cuts));
     }
 
     /// <summary>Hose segments at the finish of each won level, in order.</summary>

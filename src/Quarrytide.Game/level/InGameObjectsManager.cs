@@ -111,6 +111,10 @@ public sealed class InGameObjectsManager : Singleton<InGameObjectsManager>
         m_Links.LogPlayLevel(level);
     }
 
+    /// <summary>The most segments a run of the level just built can add: one per pickup and per carrier, and the rewarded start's.</summary>
+    public int SegmentsAddable() =>
+        Character.StartLongerSegments + World.FindObjectsOfType<PipeCollect>().Count + World.FindObjectsOfType<PathAction>().Count;
+
     private void ChooseRanges()
     {
         if (!m_Play10Lelevel)

@@ -20,6 +20,11 @@ public class PathAction : PathCell
     public bool m_StartAction;
 
     private TransformTween? _tilt;
+    // The ride's end, made once per carrier; the links are those the ride started with.
+    private readonly Action _rideEnded;
+    private ILevelLinks? _rideLinks;
+
+    public PathAction() => _rideEnded = RideEnded;
 
     protected override void OnEnable()
     {
@@ -34,7 +39,7 @@ public class PathAction : PathCell
         float tilt = Math.Clamp(World.Input.GetAxis(InputAxes.JoystickMoveX) * MaxTilt, -MaxTilt, MaxTilt);
         // A fresh tilt each frame, so the carrier follows the joystick smoothly; one tween object is re-aimed.
         var to = new Vector3(0, 0, tilt);
-        if (_tilt == null) _tilt = tf_PivotPoint.RotateTo(to, TiltSeconds);
+        if (_tilt == null) _tilt = tf_PivotPoint.RotateTo(to, TiltSeconds).Keep();
         else { _tilt.To = to; _tilt.Restart(); }
     }
 
@@ -44,11 +49,15 @@ public class PathAction : PathCell
         m_StartAction = true;
         var links = InGameObjectsManager.Instance.m_Links;
         links.ShowJoystick(true);
-        tf_PivotPoint.LocalMoveTo(tf_EndPoint.LocalPosition, RideSeconds).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            links.ShowJoystick(false);
-            m_StartAction = false;
-            links.OnRideEnded(InGameObjectsManager.Instance.m_Char);
-        });
+        _rideLinks = links;
+        tf_PivotPoint.LocalMoveTo(tf_EndPoint.LocalPosition, RideSeconds).SetEase(Ease.Linear).OnComplete(_rideEnded);
+    }
+
+    private void RideEnded()
+    {
+        var links = _rideLinks!;
+        links.ShowJoystick(false);
+        m_StartAction = false;
+        links.OnRideEnded(InGameObjectsManager.Instance.m_Char);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quarrytide.Engine;
 using Quarrytide.Game.Core;
@@ -19,6 +20,10 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public const float FireworkOffsetX = 1f;
     public const int PreloadedLines = 10;
     public const int PreloadedCoins = 10;
+    /// <summary>Hose segments laid out ahead in one frame of a level load (16 take about 0.1 ms here).</summary>
+    public const int SegmentsPreparedPerFrame = 16;
+    /// <summary>Tween objects the world keeps ready, more than a run has going at once.</summary>
+    public const int TweensKeptReady = 48;
 
     public Dictionary<string, Template> m_PipePrefabDict = new();
     public Template?[] m_PipePrefabs = Array.Empty<Template?>();
@@ -121,6 +126,35 @@ public sealed class PrefabManager : Singleton<PrefabManager>
             return null;
         }
         return template.Instantiate(pos, Quaternion.Identity, null);
+    }
+
+    /// <summary>
+    /// While a level loads, lays out ahead what its run may make from templates while the runner runs: the
+    /// hose segments its pickups and carriers can add, each house of the finish and its lawn, a few a frame.
+    /// A pool still grows one object at a time as the run uses it; the object it makes is one of these.
+    /// </summary>
+    public IEnumerator PrepareForRun(int segments)
+    {
+        var stock = TemplateStock.Of(World);
+        Tweener.Of(World).Reserve<TransformTween>(TweensKeptReady);
+        HouseTemplateY(); // read from a copy of its own, before any house waits in the stock
+        // Each segment listens to these and is a body of its own: room for a whole hose, kept from level to level.
+        int hose = segments + 1;
+        EventManager.Reserve(GameEvent.TEST_POS, hose);
+        EventManager.Reserve(GameEvent.SET_PIPE_BONE_CHILD, hose);
+        EventManager1<int>.Reserve(GameEvent.CHANGE_PIPE_COLOR, hose + 16);
+        PhysicsWorld.Of(World).Reserve(hose);
+        World.Routines.ReserveCalls(hose); // a cut segment's fall
+        var tail = GetPipePrefabByName(ConfigKeys.m_Pipe1);
+        if (tail != null)
+            while (stock.Prepare(tail, segments, SegmentsPreparedPerFrame) > 0) yield return null;
+        for (int i = 0; i < g_Houses.Length; i++)
+        {
+            if (g_Houses[i] is not { } house || stock.Count(house) > 0) continue;
+            yield return null;
+            stock.Prepare(house, 1);
+        }
+        if (g_PlaneHouse != null) stock.Prepare(g_PlaneHouse, 1);
     }
 
     // A template keeps the pose its layout gives its root; read it once from a copy.

@@ -86,7 +86,7 @@ public partial class Character : InGameObject, ICharacterStateHandlers
         float y = AimAngle(World.Input.GetAxis(InputAxes.JoystickMoveX));
         var to = new Vector3(0, y, 0);
         // A fresh turn every frame towards the current aim; one tween object is re-aimed.
-        if (_aim == null || _aim.Target != Transform) _aim = Transform.RotateTo(to, AimTurnSeconds);
+        if (_aim == null || _aim.Target != Transform) _aim = Transform.RotateTo(to, AimTurnSeconds).Keep();
         else { _aim.To = to; _aim.Restart(); }
         if (links.IsJoystickPressed)
         {

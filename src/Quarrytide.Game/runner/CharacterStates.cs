@@ -78,15 +78,32 @@ public partial class Character
             Helper.DebugLog("Jump up without a carrier to hang from");
             return;
         }
-        var hang = action.tf_HangingPoint;
-        Transform.MoveTo(hang.Position, JumpSeconds).OnComplete(() =>
-        {
-            if (!hang.IsAlive()) return;
-            Links.DoActionByPath();
-            Transform.SetParent(hang, true);
-            ChangeState(HangingState.Instance);
-            action.DoAction();
-        });
+        _jumpTo = action;
+        _jumpHang = action.tf_HangingPoint;
+        Transform.MoveTo(_jumpHang.Position, JumpSeconds).OnComplete(_hangOn);
+    }
+
+    // The jump's end: the carrier and point it set out for, kept so the callback is made once per runner.
+    private PathAction? _jumpTo;
+    private Transform? _jumpHang;
+    private readonly Action _hangOn, _landStart, _landed;
+
+    public Character()
+    {
+        _hangOn = HangOn;
+        _landStart = () => Trigger(ConfigKeys.m_Idle);
+        _landed = Landed;
+    }
+
+    private void HangOn()
+    {
+        var hang = _jumpHang;
+        var action = _jumpTo!;
+        if (!hang.IsAlive()) return;
+        Links.DoActionByPath();
+        Transform.SetParent(hang, true);
+        ChangeState(HangingState.Instance);
+        action.DoAction();
     }
 
     public void OnJumpUpExecute() { }
@@ -103,13 +120,13 @@ public partial class Character
         SetRootStiffness(GroundStiffness);
         Transform.Rotation = Quaternion.Identity;
         Transform.SetParent(null, true);
-        Transform.MoveYTo(0f, JumpSeconds)
-            .OnStart(() => Trigger(ConfigKeys.m_Idle))
-            .OnComplete(() =>
-            {
-                m_OnAir = false;
-                ChangeState(IdleState.Instance);
-            });
+        Transform.MoveYTo(0f, JumpSeconds).OnStart(_landStart).OnComplete(_landed);
+    }
+
+    private void Landed()
+    {
+        m_OnAir = false;
+        ChangeState(IdleState.Instance);
     }
 
     public void OnJumpDownExecute() { }

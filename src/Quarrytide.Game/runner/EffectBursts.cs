@@ -109,13 +109,11 @@ public sealed class EffectBursts : Behaviour
         _nextLabel = (_nextLabel + 1) % CutLabels;
     }
 
-    private static readonly string[] s_cutTexts = new string[64];
+    private static readonly CountTexts s_cutTexts = new("-", "");
+    // Declared, so the table is made when the first one is (the level's load), not at the first use in a run.
+    static EffectBursts() { }
 
-    private static string CutText(int lost)
-    {
-        if (lost >= s_cutTexts.Length) return "-" + lost;
-        return s_cutTexts[lost] ??= "-" + lost;
-    }
+    private static string CutText(int lost) => s_cutTexts[lost];
 
     private void OnPipeColour(int matNo)
     {

@@ -27,8 +27,9 @@ public class Enemy : InGameObject
     public float m_StartDelayTimeMax;
     protected float m_StartDelayTime;
 
-    private Action? _moveBack;
-    private TransformTween? _outTween, _backTween;
+    private readonly Action _moveBack;
+
+    public Enemy() => _moveBack = MoveBack;
 
     /// <summary>Seconds of start delay still to wait; 0 once the cycles run.</summary>
     public float StartDelayLeft => MathF.Max(0f, m_StartDelayTimeMax - m_StartDelayTime);
@@ -72,24 +73,16 @@ public class Enemy : InGameObject
     }
 
     /// <summary>Out to the far end, then back to the resting end.</summary>
-    public virtual void StartAction()
-    {
-        _moveBack ??= () => MoveSaw(ref _backTween, tf_Start.LocalPosition, m_MoveUpSpd, null);
-        MoveSaw(ref _outTween, tf_End.LocalPosition, m_MoveDownSpd, _moveBack);
-    }
+    public virtual void StartAction() => MoveSaw(tf_End.LocalPosition, m_MoveDownSpd, _moveBack);
 
-    /// <summary>Tweens the moving part to a local position; each saw keeps its tweens and re-aims them, so a
-    /// running level makes no garbage.</summary>
-    protected void MoveSaw(ref TransformTween? tween, Vector3 to, float seconds, Action? done)
+    private void MoveBack() => MoveSaw(tf_Start.LocalPosition, m_MoveUpSpd, null);
+
+    /// <summary>Tweens the moving part to a local position. The tween comes from the world's pool and the
+    /// callback is made once per saw, so a running level makes no garbage.</summary>
+    protected void MoveSaw(Vector3 to, float seconds, Action? done)
     {
-        if (tween == null || tween.Duration != seconds || tween.Transform != tf_Saw)
-        {
-            tween = tf_Saw.LocalMoveTo(to, seconds);
-            if (done != null) tween.OnComplete(done);
-            return;
-        }
-        tween.To = to;
-        tween.Restart();
+        var tween = tf_Saw.LocalMoveTo(to, seconds);
+        if (done != null) tween.OnComplete(done);
     }
 
     /// <summary>Turns the blade about its own up axis at <see cref="SawSpin.DegreesPerSecond"/>.</summary>

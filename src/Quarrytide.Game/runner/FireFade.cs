@@ -12,20 +12,18 @@ public sealed class FireFade : Behaviour
     /// <summary>How small a fire gets just before it goes out.</summary>
     public const float SmallestScale = 0.35f;
 
-    /// <summary>The steam a fire leaves as it goes out (set by the house's template).</summary>
-    public Func<ParticleSettings>? m_DouseLook;
-
     private House? _house;
     private Vector3[] _scales = Array.Empty<Vector3>();
     private bool[] _wasShown = Array.Empty<bool>();
     private ParticleSystem?[] _flames = Array.Empty<ParticleSystem?>();
     private ParticleSystem?[] _puffs = Array.Empty<ParticleSystem?>();
 
-    protected override void Start()
+    /// <summary>
+    /// Laid out with the house: a puff of the given look beside each fire (not under it, so it outlives the
+    /// fire's hiding) and the fires' flames, so the house makes nothing when it appears at the finish.
+    /// </summary>
+    public void LayOut(GameObject[] fires, Func<ParticleSettings> douseLook)
     {
-        _house = GetComponent<House>();
-        if (_house == null) return;
-        var fires = _house.g_Waters;
         int n = fires.Length;
         _scales = new Vector3[n];
         _wasShown = new bool[n];
@@ -34,13 +32,23 @@ public sealed class FireFade : Behaviour
         for (int i = 0; i < n; i++)
         {
             if (fires[i] == null) continue;
-            _scales[i] = fires[i].Transform.LocalScale;
-            _wasShown[i] = fires[i].ActiveSelf;
             _flames[i] = fires[i].Transform.Find("Flames")?.GameObject.GetComponent<ParticleSystem>();
-            // The puff sits beside the fire, not under it, so it outlives the fire's hiding.
-            var puff = Emitters.Add(GameObject, "Douse" + i, m_DouseLook?.Invoke() ?? new ParticleSettings(), Vector3.Zero, loop: false);
+            var puff = Emitters.Add(GameObject, "Douse" + i, douseLook(), Vector3.Zero, loop: false);
             puff.Transform.Position = fires[i].Transform.Position + new Vector3(0, 0.6f, 0);
             _puffs[i] = puff;
+        }
+    }
+
+    protected override void Start()
+    {
+        _house = GetComponent<House>();
+        if (_house == null) return;
+        var fires = _house.g_Waters;
+        for (int i = 0; i < fires.Length && i < _scales.Length; i++)
+        {
+            if (fires[i] == null) continue;
+            _scales[i] = fires[i].Transform.LocalScale;
+            _wasShown[i] = fires[i].ActiveSelf;
         }
     }
 

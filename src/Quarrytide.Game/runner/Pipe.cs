@@ -1,4 +1,3 @@
-using System.Collections;
 using Quarrytide.Engine;
 using Quarrytide.Game.Core;
 using Quarrytide.Game.Level;
@@ -23,7 +22,9 @@ public class Pipe : InGameObject, IHoseSegment
     public HoseBone? m_HoseBone;
     public MeshRenderer? mesh_Owner;
 
-    private WaitForSeconds? _fall;
+    private readonly Action _fallen;
+
+    public Pipe() => _fallen = Fallen;
 
     /// <summary>Cut or let go: saws and hose moves no longer concern it.</summary>
     public bool IsCollided => m_Collided;
@@ -93,7 +94,7 @@ public class Pipe : InGameObject, IHoseSegment
         EventManager1<int>.CallEvent(GameEvent.CUT_PIPE, m_PipeNo);
         SoundManager.Instance.PlaySoundCutPipe();
         GameManager.Instance.Vibrate(1);
-        StartCoroutine(DeathAction());
+        Invoke(_fallen, FallSeconds);
     }
 
     /// <summary>Falls away behind a cut without being the cut segment.</summary>
@@ -101,7 +102,7 @@ public class Pipe : InGameObject, IHoseSegment
     {
         m_Collided = true;
         Fall();
-        StartCoroutine(DeathAction());
+        Invoke(_fallen, FallSeconds);
     }
 
     // The segment keeps a kinematic body while in the hose so its trigger is its own and not the
@@ -114,9 +115,9 @@ public class Pipe : InGameObject, IHoseSegment
         if (m_Col != null) m_Col.IsTrigger = false;
     }
 
-    public IEnumerator DeathAction()
+    /// <summary>Two seconds after the cut: the body is held again and the segment goes back to its pool.</summary>
+    private void Fallen()
     {
-        yield return _fall ??= new WaitForSeconds(FallSeconds);
         var body = GetComponent<Rigidbody>();
         if (body != null)
         {

@@ -9,9 +9,14 @@ public class SawHorizontal : Enemy
     /// <summary>The next move goes towards the far end.</summary>
     public bool start = true;
 
-    private Action? _reachedEnd, _reachedStart;
-    private TransformTween? _toEnd, _toStart;
+    private readonly Action _reachedEnd, _reachedStart;
     private bool _moving;
+
+    public SawHorizontal()
+    {
+        _reachedEnd = () => { start = false; _moving = false; };
+        _reachedStart = () => { start = true; _moving = false; };
+    }
 
     protected override void OnEnable()
     {
@@ -32,16 +37,8 @@ public class SawHorizontal : Enemy
     public override void StartAction()
     {
         _moving = true;
-        if (start)
-        {
-            _reachedEnd ??= () => { start = false; _moving = false; };
-            MoveSaw(ref _toEnd, tf_End.LocalPosition, m_MoveDownSpd, _reachedEnd);
-        }
-        else
-        {
-            _reachedStart ??= () => { start = true; _moving = false; };
-            MoveSaw(ref _toStart, tf_Start.LocalPosition, m_MoveUpSpd, _reachedStart);
-        }
+        if (start) MoveSaw(tf_End.LocalPosition, m_MoveDownSpd, _reachedEnd);
+        else MoveSaw(tf_Start.LocalPosition, m_MoveUpSpd, _reachedStart);
     }
 
     protected override Vector3 PositionIn(in CycleClock clock, float seconds)

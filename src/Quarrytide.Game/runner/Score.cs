@@ -55,14 +55,26 @@ public class Score : InGameObject
         if (line < 7) PlaceHouse(houseIndex);
         if (runner.IsAlive())
         {
-            runner!.Transform.MoveTo(tf_Owner.Position, PullSeconds).OnComplete(() =>
-            {
-                if (line == 7) PlaceHouse(houseIndex);
-                Arrive(runner);
-            });
+            _pulled = runner;
+            _pulledLine = line;
+            _pulledHouse = houseIndex;
+            runner!.Transform.MoveTo(tf_Owner.Position, PullSeconds).OnComplete(_pullDone);
         }
         else Helper.DebugLog("Score line picked with no runner in the level");
         level.DespawnRedundantScoreLines(m_ScoreLine);
+    }
+
+    // The pull's end, made once per line: the runner it pulls and the house it places on the last line.
+    private readonly Action _pullDone;
+    private Character? _pulled;
+    private int _pulledLine, _pulledHouse;
+
+    public Score() => _pullDone = PullDone;
+
+    private void PullDone()
+    {
+        if (_pulledLine == 7) PlaceHouse(_pulledHouse);
+        Arrive(_pulled!);
     }
 
     private void PlaceHouse(int index)

@@ -24,14 +24,17 @@ public sealed class WaterSplashes : Behaviour, IParticleCollision
     private House? _house;
     private Bounds _houseBounds;
     private float _groundY;
-    private Action<Vector3, Vector3>? _onHit;
+    private readonly Action<Vector3, Vector3> _onHit;
+    // Made with the jet: the jet first shows in the middle of a run, which should make nothing.
+    private readonly List<MeshRenderer> _houseParts = new(64);
+
+    public WaterSplashes() => _onHit = OnHit;
 
     protected override void Awake()
     {
         var jet = GetComponent<ParticleSystem>();
         if (jet == null) return;
         jet.Collision = this;
-        _onHit = OnHit;
         jet.Hit += _onHit;
     }
 
@@ -65,7 +68,7 @@ public sealed class WaterSplashes : Behaviour, IParticleCollision
         if (house == _house) return;
         _house = house;
         if (!house.IsAlive()) return;
-        _houseBounds = HouseBounds(house!);
+        _houseBounds = HouseBounds(house!, _houseParts);
         _groundY = house!.Transform.Position.Y;
     }
 
@@ -109,11 +112,12 @@ public sealed class WaterSplashes : Behaviour, IParticleCollision
     }
 
     /// <summary>The box round every shape of the house (unit shapes, so their corners bound them).</summary>
-    private static Bounds HouseBounds(House house)
+    private static Bounds HouseBounds(House house, List<MeshRenderer> renderers)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        var renderers = house.GameObject.GetComponentsInChildren<MeshRenderer>();
+        renderers.Clear();
+        house.GameObject.GetComponentsInChildren(renderers);
         foreach (var r in renderers)
         {
             var m = r.Transform.LocalToWorldMatrix;
@@ -125,7 +129,9 @@ public sealed class WaterSplashes : Behaviour, IParticleCollision
                 max = Vector3.Max(max, w);
             }
         }
-        return renderers.Count == 0 ? new Bounds(house.Transform.Position, house.Transform.Position) : new Bounds(min, max);
+        var bounds = renderers.Count == 0 ? new Bounds(house.Transform.Position, house.Transform.Position) : new Bounds(min, max);
+        renderers.Clear();
+        return bounds;
     }
 
     /// <summary>Where a move first enters a box (slab test), and the face it enters through.</summary>

@@ -234,16 +234,23 @@ public sealed class GUIManager : Behaviour
         }
 
         while (async.Progress < 0.9f) yield return null;
+        // The heavy steps of the load take a frame each, so no frame of it carries two; the level is still
+        // built 0.1 s after the release, as it was when they shared one frame.
+        double mapAt = World.Time.TimeSeconds + 0.1f;
         ObjectPools.Of(World).Release();
+        yield return null;
         GC.Collect();
+        yield return null;
         async.AllowSceneActivation = true;
-        yield return new WaitForSeconds(0.1f);
+        while (World.Time.TimeSeconds + RoutineTimeSlack < mapAt) yield return null;
 
         GameManager.Instance.m_StartLonger = false;
         long mapStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        InGameObjectsManager.Instance.LoadMap();
+        var builder = InGameObjectsManager.Instance;
+        builder.LoadMap();
         LoadMapMs.Add(System.Diagnostics.Stopwatch.GetElapsedTime(mapStart).TotalMilliseconds);
         FindMainCanvas();
+        StartCoroutine(PrepareForRun(builder.SegmentsAddable()));
         yield return new WaitForSeconds(0.1f);
 
         SoundManager.Instance.PlayBGM();
@@ -265,6 +272,16 @@ public sealed class GUIManager : Behaviour
             if (GetUICanvasByID(UIID.POPUP_RATE) == null) hud.ShowTruckButton();
         }
         else hud.ShowTruckButton();
+    }
+
+    // A timed wait is over within this much of its moment, as the routines' own timed waits are.
+    private const double RoutineTimeSlack = 1e-6;
+
+    // Starts in the frame after the level is built (whose first-frame steps are enough for one frame).
+    private static IEnumerator PrepareForRun(int segments)
+    {
+        yield return null;
+        yield return PrefabManager.Instance.PrepareForRun(segments);
     }
 
     /// <summary>Wall milliseconds of every map this world laid, first one first (performance figures only).</summary>

@@ -1,4 +1,5 @@
 using Quarrytide.Engine;
+using Quarrytide.Game.Core;
 
 namespace Quarrytide.Game.Ui;
 
@@ -15,6 +16,10 @@ public sealed class HoseLossTag : Behaviour
     public Text? txt_Length;
     public float m_DropUnits = 36f;
 
+    private static readonly CountTexts s_lossTexts = new("-", "");
+    // Declared, so the table is made when the first one is (the level's load), not at the first use in a run.
+    static HoseLossTag() { }
+
     private float _age = -1f;
     private System.Numerics.Vector2 _rest;
     private bool _placed;
@@ -25,7 +30,7 @@ public sealed class HoseLossTag : Behaviour
     {
         if (txt_Loss == null || lost <= 0) return;
         if (!_placed) { _rest = txt_Loss.Box.AnchoredPosition; _placed = true; }
-        txt_Loss.Value = "-" + lost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txt_Loss.Value = s_lossTexts[lost];
         txt_Loss.GameObject.SetActive(true);
         _age = 0f;
         Apply(0f);

@@ -55,6 +55,20 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
     public GameObject? g_Block;
     public GameObject? g_Target;
 
+    private static readonly CountTexts s_lengthTexts = new("", "m");
+    // Declared, so the table is made when the first one is (the level's load), not at the first use in a run.
+    static PlaySceneManager() { }
+    // Made once: the pickups' pulse and the key bar's slide back start from them without a closure each time.
+    private readonly Func<Tween?> _pulseBack, _keyBarBack;
+
+    public PlaySceneManager()
+    {
+        _pulseBack = () => txt_Pipe.IsAlive() ? txt_Pipe!.Transform.ScaleTo(1f, PipePulseSeconds) : null;
+        _keyBarBack = () => g_Keyss.IsAlive()
+            ? g_Keyss!.Transform.LocalMoveTo(AtX(g_Keyss.Transform, KeyBarHiddenX), KeyBarSlideSeconds).SetDelay(KeyBarStaySeconds)
+            : null;
+    }
+
     protected override void Awake() => StartCoroutine(Blocking());
 
     private IEnumerator Blocking()
@@ -219,8 +233,7 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
         if (g_Keyss == null) return;
         var bar = g_Keyss.Transform;
         bar.Kill();
-        bar.LocalMoveTo(AtX(bar, KeyBarShownX), KeyBarSlideSeconds)
-            .Then(() => bar.LocalMoveTo(AtX(bar, KeyBarHiddenX), KeyBarSlideSeconds).SetDelay(KeyBarStaySeconds));
+        bar.LocalMoveTo(AtX(bar, KeyBarShownX), KeyBarSlideSeconds).Then(_keyBarBack);
     }
 
     private static Vector3 AtX(Transform t, float x) => t.LocalPosition with { X = x };
@@ -228,10 +241,10 @@ public sealed class PlaySceneManager : Singleton<PlaySceneManager>
     public void Event_ADD_PIPE(int count)
     {
         if (txt_Pipe == null) return;
-        txt_Pipe.Value = count.ToString(CultureInfo.InvariantCulture) + "m";
+        txt_Pipe.Value = s_lengthTexts[count];
         var t = txt_Pipe.Transform;
         t.Kill();
-        t.ScaleTo(PipePulseScale, PipePulseSeconds).Then(() => t.ScaleTo(1f, PipePulseSeconds));
+        t.ScaleTo(PipePulseScale, PipePulseSeconds).Then(_pulseBack);
     }
 
     /// <summary>A saw cut <paramref name="lost"/> segments off the hose.</summary>

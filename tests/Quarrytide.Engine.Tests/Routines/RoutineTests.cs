@@ -157,4 +157,36 @@ public class RoutineTests
         var b = new GameRandom(7);
         for (int i = 0; i < 20; i++) Assert.Equal(a.Range(0, 1000), b.Range(0, 1000));
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ADelayedCallRunsWhenAWaitOfItsSecondsWouldEndUnlessStoppedFirst(bool deactivate, bool expectCalled)
+    {
+        var (world, host, runner) = Setup();
+        bool called = false, waited = false;
+        IEnumerator Wait() { yield return new WaitForSeconds(2f); waited = true; }
+        runner.StartCoroutine(Wait());
+        runner.Invoke(() => called = true, 2f);
+        if (deactivate) { runner.GameObject.SetActive(false); runner.GameObject.SetActive(true); }
+        host.Step(119);
+        Assert.False(called);
+        host.Step();
+        Assert.Equal(!deactivate, waited);
+        Assert.Equal(expectCalled, called);
+    }
+
+    [Fact]
+    public void DelayedCallsMadeOverAndOverAllocateNothing()
+    {
+        var (world, host, runner) = Setup();
+        int calls = 0;
+        Action call = () => calls++;
+        world.Routines.ReserveCalls(4);
+        for (int i = 0; i < 3; i++) { runner.Invoke(call, 0.1f); host.Step(8); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) { runner.Invoke(call, 0.1f); host.Step(8); }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(23, calls);
+    }
 }

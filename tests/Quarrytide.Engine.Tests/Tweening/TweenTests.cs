@@ -147,7 +147,7 @@ public sealed class TweenTests
     [Fact]
     public void ARestartedTweenAimsAgainWithoutANewObject()
     {
-        var t = _go.Transform.LocalRotateTo(new Vector3(0, 0, 45), 1.5f);
+        var t = _go.Transform.LocalRotateTo(new Vector3(0, 0, 45), 1.5f).Keep();
         _host.StepSeconds(2);
         Assert.False(t.IsActive);
         t.To = new Vector3(0, 0, 0);
@@ -187,5 +187,65 @@ public sealed class TweenFrameTests
         Assert.Equal(1f, go.Transform.Position.X, 3);
         host.Step(59);
         Assert.Equal(60f, go.Transform.Position.X, 3);
+    }
+}
+
+public sealed class TweenPoolTests
+{
+    private readonly World _world = new(1);
+    private readonly HeadlessHost _host;
+    private readonly Transform _mover;
+
+    public TweenPoolTests()
+    {
+        _host = new HeadlessHost(_world);
+        _mover = new GameObject(_world, "Mover").Transform;
+    }
+
+    [Fact]
+    public void AFinishedTweenGoesBackToThePoolAndTheNextStartTakesIt()
+    {
+        var first = _mover.MoveTo(Vector3.One, 0.1f);
+        _host.StepSeconds(0.2);
+        Assert.Equal(1, Tweener.Of(_world).PooledCount);
+        var next = _mover.ScaleTo(2f, 0.1f);
+        Assert.Same(first, next);
+        Assert.True(next.IsActive);
+        Assert.Equal(Ease.OutQuad, next.Ease);
+        Assert.Equal(0f, next.Delay);
+    }
+
+    [Fact]
+    public void AKeptTweenStaysOutOfThePoolAndCanBeRestarted()
+    {
+        var kept = _mover.LocalMoveTo(new Vector3(4, 0, 0), 0.1f).Keep();
+        _host.StepSeconds(0.2);
+        Assert.Equal(0, Tweener.Of(_world).PooledCount);
+        Assert.NotSame(kept, _mover.ScaleTo(2f, 0.1f));
+        kept.To = Vector3.Zero;
+        kept.Restart();
+        _host.StepSeconds(0.2);
+        Assert.Equal(0f, _mover.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void RestartingATweenThatWentBackToThePoolIsRefused()
+    {
+        var t = _mover.MoveTo(Vector3.One, 0.1f);
+        _host.StepSeconds(0.2);
+        Assert.Throws<InvalidOperationException>(t.Restart);
+    }
+
+    [Fact]
+    public void APulseAndItsWayBackStartedOverAndOverAllocateNothing()
+    {
+        Func<Tween?> back = () => _mover.ScaleTo(1f, 0.1f);
+        Action done = () => { };
+        void Pulse() => _mover.ScaleTo(1.5f, 0.1f).OnComplete(done).Then(back).ThenDo(done);
+        for (int i = 0; i < 5; i++) { Pulse(); _host.StepSeconds(0.25); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) { Pulse(); _host.StepSeconds(0.25); }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(1f, _mover.LocalScale.X, 3);
     }
 }

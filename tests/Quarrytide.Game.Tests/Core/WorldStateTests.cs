@@ -28,7 +28,6 @@ public class WorldStateTests
     {
         "Quarrytide.Engine.Component.s_orders",
         "Quarrytide.Engine.FrameSteps.s_byType",
-        "Quarrytide.Game.Runner.EffectBursts.s_cutTexts",
         "Quarrytide.Game.Level.CameraObstacle.s_none",
         "Quarrytide.Engine.SettingsWriter.s_busy", // the writers the process's exit waits for, under its lock
     };

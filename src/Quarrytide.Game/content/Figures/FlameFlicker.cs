@@ -4,7 +4,7 @@ using Quarrytide.Engine;
 namespace Quarrytide.Game.Content.Figures;
 
 /// <summary>Makes a flame's cones stretch and sway a little, each at its own pace.</summary>
-public sealed class FlameFlicker : Behaviour
+public sealed class FlameFlicker : Behaviour, IPrepareAhead
 {
     public float Speed = 9f;
     public float Amount = 0.18f;
@@ -13,7 +13,10 @@ public sealed class FlameFlicker : Behaviour
     private Vector3[] _scales = Array.Empty<Vector3>();
     private float _phase;
 
-    protected override void Awake()
+    private bool _prepared;
+
+    /// <summary>The cones and their rest scales, read once the flame is laid out (ahead of need, or on waking).</summary>
+    public void PrepareAhead()
     {
         int n = Transform.ChildCount;
         _parts = new Transform[n];
@@ -23,6 +26,12 @@ public sealed class FlameFlicker : Behaviour
             _parts[i] = Transform.GetChild(i);
             _scales[i] = _parts[i].LocalScale;
         }
+        _prepared = true;
+    }
+
+    protected override void Awake()
+    {
+        if (!_prepared) PrepareAhead();
         // Phase from the position, not the game's random stream, so decoration never shifts a seeded run.
         var p = Transform.Position;
         _phase = MathF.Abs(MathF.Sin(p.X * 12.9898f + p.Y * 78.233f + p.Z * 37.719f)) * 10f;

@@ -144,8 +144,9 @@ public static class LevelTemplates
             fires.Add(flame);
         }
         foreach (var fire in fires) EffectFigures.Fire(fire, 1.1f);
-        root.AddComponent<House>().g_Waters = fires.ToArray();
-        root.AddComponent<FireFade>().m_DouseLook = EffectLooks.Douse;
+        var waters = fires.ToArray();
+        root.AddComponent<House>().g_Waters = waters;
+        root.AddComponent<FireFade>().LayOut(waters, EffectLooks.Douse);
     });
 
     public static readonly Template[] Houses = { House(0), House(1), House(2) };

@@ -26,7 +26,9 @@ public class HoseBone : Behaviour
     public Transform org = null!;
     public HoseChain? managerRef;
 
-    private Action? _onSetChild;
+    private readonly Action _onSetChild;
+
+    public HoseBone() => _onSetChild = SetPipeBoneChild;
 
     protected override void Awake()
     {
@@ -37,7 +39,6 @@ public class HoseBone : Behaviour
     protected override void OnEnable()
     {
         trs ??= Transform;
-        _onSetChild ??= SetPipeBoneChild;
         EventManager.AddListener(GameEvent.SET_PIPE_BONE_CHILD, _onSetChild);
     }
 
@@ -46,7 +47,7 @@ public class HoseBone : Behaviour
 
     private void StopListening()
     {
-        if (_onSetChild != null) EventManager.RemoveListener(GameEvent.SET_PIPE_BONE_CHILD, _onSetChild);
+        EventManager.RemoveListener(GameEvent.SET_PIPE_BONE_CHILD, _onSetChild);
     }
 
     /// <summary>Once per object: a segment reused from its pool keeps its old tip until the chain moves it.</summary>
