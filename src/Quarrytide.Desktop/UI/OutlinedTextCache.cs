@@ -29,7 +29,7 @@ internal sealed class OutlinedTextCache(ITextPictures pictures) : IDisposable
 
     private readonly Dictionary<Key, Entry> _entries = new(MaxEntries);
     private readonly List<Entry> _wanted = new(MaxEntries);
-    private readonly Stack<Entry> _spare = new(MaxEntries);
+    private readonly Stack<Entry> _spare = Stocked(); // every entry made up front: a new text in play allocates nothing
     private readonly Entry[] _scan = new Entry[MaxEntries];
     private int _frame;
 
@@ -93,7 +93,6 @@ internal sealed class OutlinedTextCache(ITextPictures pictures) : IDisposable
     private Entry? TakeEntry()
     {
         if (_spare.Count > 0) return _spare.Pop();
-        if (_entries.Count < MaxEntries) return new Entry();
         // Full: the longest unused one gives way, unless every one is in use now.
         Entry? oldest = null;
         foreach (var e in _entries.Values)
@@ -119,6 +118,13 @@ internal sealed class OutlinedTextCache(ITextPictures pictures) : IDisposable
             _spare.Push(e);
             _scan[i] = null!;
         }
+    }
+
+    private static Stack<Entry> Stocked()
+    {
+        var spare = new Stack<Entry>(MaxEntries);
+        for (int i = 0; i < MaxEntries; i++) spare.Push(new Entry());
+        return spare;
     }
 
     private static int Last(Entry e) => Math.Max(e.SeenFrame, e.UsedFrame);
