@@ -105,6 +105,7 @@ double Frame(bool useOurs)
 {
     clock.Restart();
     if (useOurs && stepper != null) stepper.Step(); // the game moves on, as in play
+    if (useOurs) ui?.RenderPending(); // as the game does before each frame's drawing
     Raylib.BeginDrawing();
     if (useOurs)
     {

@@ -76,6 +76,7 @@ public static class DesktopHost
             audio.Update();
 
             portraits.RenderPending(); // outside the frame's passes and clipping
+            ui.RenderPending();
             Raylib.BeginDrawing();
             scene.Draw(world, Letterbox.Current()); // sky only while the scene has no camera (the loading screen)
             // The 3D pass ends here: the 2D UI draws on top of it from this point.

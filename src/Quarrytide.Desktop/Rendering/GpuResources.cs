@@ -15,13 +15,16 @@ public sealed unsafe class GpuResources : IDisposable
     private readonly Mesh[] _plainMeshes = new Mesh[ShapeCount];
     private readonly Mesh[] _instancedMeshes = new Mesh[ShapeCount];
     private readonly Mesh[] _crowdMeshes = new Mesh[ShapeCount];
+    private readonly Mesh?[] _slabMeshes = new Mesh?[ShapeCount];
     private readonly Shader _defaultShader;
     private bool _disposed;
 
     public Shader PlainShader { get; }
     public Shader InstancedShader { get; }
+    public Shader SlabShader { get; }
     public Material PlainMaterial { get; }
     public Material InstancedMaterial { get; }
+    public Material SlabMaterial { get; }
     public Font Font { get; }
     public bool HasOwnFont { get; }
     public int TriangleCount(MeshKind kind) => _plainMeshes[(int)kind].TriangleCount;
@@ -35,12 +38,14 @@ public sealed unsafe class GpuResources : IDisposable
             _instancedMeshes[i] = Upload(data);
             // both are drawn instanced, so a shape without a lighter form can share one upload
             _crowdMeshes[i] = PrimitiveShapes.BuildCrowd((MeshKind)i) is { } crowd ? Upload(crowd) : _instancedMeshes[i];
+            if (SlabShapes.Build((MeshKind)i) is { } slab) _slabMeshes[i] = Upload(slab);
         }
 
         PlainShader = Raylib.LoadShaderFromMemory(ShadedSources.PlainVertex, ShadedSources.Fragment);
         var instanced = Raylib.LoadShaderFromMemory(ShadedSources.InstancedVertex, ShadedSources.InstancedFragment);
         instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = ShadedSources.InstanceMatrixLocation;
         InstancedShader = instanced;
+        SlabShader = Raylib.LoadShaderFromMemory(ShadedSources.SlabVertex, ShadedSources.SlabFragment);
 
         var plainMaterial = Raylib.LoadMaterialDefault();
         _defaultShader = plainMaterial.Shader;
@@ -49,6 +54,9 @@ public sealed unsafe class GpuResources : IDisposable
         var instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = InstancedShader;
         InstancedMaterial = instancedMaterial;
+        var slabMaterial = Raylib.LoadMaterialDefault();
+        slabMaterial.Shader = SlabShader;
+        SlabMaterial = slabMaterial;
 
         if (fontPath != null)
         {
@@ -61,6 +69,8 @@ public sealed unsafe class GpuResources : IDisposable
 
     public Mesh PlainMesh(MeshKind kind) => _plainMeshes[(int)kind];
     public Mesh InstancedMesh(MeshKind kind) => _instancedMeshes[(int)kind];
+    /// <summary>The shape with its top finely divided (<see cref="SlabShapes"/>), for wide ground; null when it has none.</summary>
+    public Mesh? SlabMesh(MeshKind kind) => _slabMeshes[(int)kind];
 
     /// <summary>Groups this large are a crowd of small copies (drops, hose segments) and take the light mesh.</summary>
     public const int CrowdSize = 24;
@@ -93,16 +103,21 @@ public sealed unsafe class GpuResources : IDisposable
         if (HasOwnFont) Raylib.UnloadFont(Font);
         // The materials own only their maps here; hand back the default shader so unloading them
         // leaves our shaders to be unloaded on their own.
+        var slabMaterial = SlabMaterial;
+        slabMaterial.Shader = _defaultShader;
+        Raylib.UnloadMaterial(slabMaterial);
         var instancedMaterial = InstancedMaterial;
         instancedMaterial.Shader = _defaultShader;
         Raylib.UnloadMaterial(instancedMaterial);
         var plainMaterial = PlainMaterial;
         plainMaterial.Shader = _defaultShader;
         Raylib.UnloadMaterial(plainMaterial);
+        Raylib.UnloadShader(SlabShader);
         Raylib.UnloadShader(InstancedShader);
         Raylib.UnloadShader(PlainShader);
         for (int i = ShapeCount - 1; i >= 0; i--)
         {
+            if (_slabMeshes[i] is { } slab) Raylib.UnloadMesh(slab);
             if (_crowdMeshes[i].VaoId != _instancedMeshes[i].VaoId) Raylib.UnloadMesh(_crowdMeshes[i]);
             Raylib.UnloadMesh(_instancedMeshes[i]);
             Raylib.UnloadMesh(_plainMeshes[i]);

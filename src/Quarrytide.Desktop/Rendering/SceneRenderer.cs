@@ -34,6 +34,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleRenderer _particles = new();
     private readonly ShaderSlots _plainSlots;
     private readonly ShaderSlots _instancedSlots;
+    private readonly ShaderSlots _slabSlots;
+    private Vector3 _eye;
+    /// <summary>How far up the picture (clip space) the ground drawn this frame covers it from side to side.</summary>
+    private float _coveredUpTo;
     private Matrix4x4 _view;
     private Matrix4x4 _viewProjection;
     private float _focal;
@@ -44,8 +48,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _gpu = gpu;
         _plainSlots = new ShaderSlots(gpu.PlainShader);
         _instancedSlots = new ShaderSlots(gpu.InstancedShader);
+        _slabSlots = new ShaderSlots(gpu.SlabShader);
         _plainSlots.SetScene(SunDirection, HazeRange, SkyHorizon);
         _instancedSlots.SetScene(SunDirection, HazeRange, SkyHorizon);
+        _slabSlots.SetScene(SunDirection, HazeRange, SkyHorizon);
     }
 
     public RenderList List { get; } = new();
@@ -115,14 +121,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
 
+        _eye = eye;
         _plainSlots.SetEye(eye);
         _instancedSlots.SetEye(eye);
+        _slabSlots.SetEye(eye);
     }
 
     /// <summary>The sky goes in after the opaque shapes, at the far plane, so the depth test leaves
-    /// every pixel they cover unshaded (a full-screen layer costs the software GL dearly).</summary>
+    /// every pixel they cover unshaded (a full-screen layer costs the software GL dearly); below where the
+    /// ground covers the picture from side to side it is not drawn at all, as none of it could show.</summary>
     private void DrawSky()
     {
+        // a couple of pixels' margin under the covered band, for the rasteriser's edge rules
+        float bottom = MathF.Max(-1f, _coveredUpTo - 4f / MathF.Max(1f, _area.Height));
+        if (bottom >= 1f) return;
+        float share = (bottom + 1f) * 0.5f; // the gradient's colour there, from the horizon up to the top
+        var low = new RColor(
+            (int)MathF.Round(SkyHorizon.R + (SkyTop.R - SkyHorizon.R) * share), (int)MathF.Round(SkyHorizon.G + (SkyTop.G - SkyHorizon.G) * share),
+            (int)MathF.Round(SkyHorizon.B + (SkyTop.B - SkyHorizon.B) * share), 255);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -131,8 +147,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity(); // pushing the model-view would only start a CPU-side transform
         Rlgl.Begin(DrawMode.Quads); // corners in clip space, on the far plane: top left, bottom left, bottom right, top right
         SkyCorner(SkyTop, -1f, 1f);
-        SkyCorner(SkyHorizon, -1f, -1f);
-        SkyCorner(SkyHorizon, 1f, -1f);
+        SkyCorner(low, -1f, bottom);
+        SkyCorner(low, 1f, bottom);
         SkyCorner(SkyTop, 1f, 1f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
@@ -161,7 +177,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>OpenGL's perspective (depth -1..1), in row-vector form.</summary>
-    private static Matrix4x4 GlPerspective(float focal, float aspect, float near, float far) => new(
+    public static Matrix4x4 GlPerspective(float focal, float aspect, float near, float far) => new(
         focal / aspect, 0, 0, 0,
         0, focal, 0, 0,
         0, 0, (far + near) / (near - far), -1,
@@ -174,6 +190,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawGroups(Layer layer, ref int instanced, ref int plain)
     {
+        if (layer == Layer.Backdrop) _coveredUpTo = -1f;
         for (int g = 0; g < _batches.Count; g++)
         {
             var batch = _batches[g];
@@ -192,10 +209,26 @@ public sealed unsafe class SceneRenderer : IDisposable
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Color;
                 _plainSlots.SetUnlit(batch.Unlit);
                 var mesh = _gpu.PlainMesh(batch.Mesh);
-                for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(mesh, material, batch.Transforms[i]);
+                for (int i = 0; i < batch.Count; i++)
+                {
+                    if (layer == Layer.Backdrop && DrawSlab(batch, batch.Transforms[i])) continue;
+                    Raylib.DrawMesh(mesh, material, batch.Transforms[i]);
+                }
                 plain += batch.Count;
             }
         }
+    }
+
+    /// <summary>Wide ground seen from above goes through the divided mesh; false for anything else.</summary>
+    private bool DrawSlab(DrawBatch batch, in Matrix4x4 transform)
+    {
+        if (_gpu.SlabMesh(batch.Mesh) is not { } slab || !BackdropSlab.SeenFromAbove(batch.Mesh, transform, _eye)) return false;
+        var material = _gpu.SlabMaterial;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Color;
+        _slabSlots.SetUnlit(batch.Unlit);
+        Raylib.DrawMesh(slab, material, transform);
+        _coveredUpTo = MathF.Max(_coveredUpTo, BackdropSlab.CoveredUpTo(batch.Mesh, transform, _viewProjection));
+        return true;
     }
 
     private void DrawLabels(ReadOnlySpan<LabelDraw> labels, ReadOnlySpan<MeshDraw> meshes, Vector3 eye)

@@ -94,6 +94,39 @@ public static class ShadedSources
         void main() { finalColor = vec4(haze(fragLit, distance(fragWorld, viewPosition)), colDiffuse.a); }
         """;
 
+    /// <summary>Big flat ground seen from above, on a finely divided mesh: the distance to the eye is
+    /// taken at the corners (it is nearly linear across a small cell), the haze from it per pixel.</summary>
+    public const string SlabVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 viewPosition;
+        out vec3 fragLit;
+        out float fragDistance;
+
+        """ + Light + """
+        void main()
+        {
+            fragDistance = distance((matModel * vec4(vertexPosition, 1.0)).xyz, viewPosition);
+            fragLit = light(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SlabFragment = """
+        #version 330
+        in vec3 fragLit;
+        in float fragDistance;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+
+        """ + Haze + """
+        void main() { finalColor = vec4(haze(fragLit, fragDistance), colDiffuse.a); }
+        """;
+
     public const string InstancedFragment = """
         #version 330
         in vec3 fragColor;

@@ -38,6 +38,7 @@ internal sealed unsafe class TextPainter : IDisposable
     }
     // Lines of multi-line texts, kept per string so splitting happens once per new text.
     private readonly Dictionary<string, string[]> _lines = new();
+    private readonly OutlinedTextCache _cache = new();
 
     public void Load(string fontFolder)
     {
@@ -151,7 +152,20 @@ internal sealed unsafe class TextPainter : IDisposable
         DrawOutlined(font, text, new Vector2(MathF.Round(centreX - w * 0.5f), MathF.Round(top)), size, spacing, color, outline, outlineWidth);
     }
 
-    private static void DrawOutlined(Font font, string line, Vector2 at, float size, float spacing, RColor color, RColor outline, float outlineWidth)
+    private void DrawOutlined(Font font, string line, Vector2 at, float size, float spacing, RColor color, RColor outline, float outlineWidth)
+    {
+        if (outlineWidth > 0.5f && outline.A > 0 && _cache.TryDraw(font, line, at, size, spacing, color, outline, outlineWidth)) return;
+        DrawPasses(font, line, at, size, spacing, color, outline, outlineWidth);
+    }
+
+    /// <summary>Makes the outlined texts' pictures asked for in the last frame; call between frames' drawing passes.</summary>
+    public void RenderPending()
+    {
+        _cache.RenderPending(_regular, _bold);
+    }
+
+    /// <summary>The outline's eight passes round the text, then the text over them.</summary>
+    internal static void DrawPasses(Font font, string line, Vector2 at, float size, float spacing, RColor color, RColor outline, float outlineWidth)
     {
         if (outlineWidth > 0.5f && outline.A > 0)
         {
@@ -175,6 +189,7 @@ internal sealed unsafe class TextPainter : IDisposable
 
     public void Dispose()
     {
+        _cache.Dispose();
         if (!_ownsFonts) return;
         Raylib.UnloadFont(_bold);
         Raylib.UnloadFont(_regular);

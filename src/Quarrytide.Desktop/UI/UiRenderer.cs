@@ -23,6 +23,9 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Loads the fonts; call once the window exists.</summary>
     public void Load() => _text.Load(FontFolder);
 
+    /// <summary>Makes what the last frame's UI asked to be kept (outlined texts); call before the frame's drawing begins.</summary>
+    public void RenderPending() => _text.RenderPending();
+
     /// <summary>Draws the world's UI as its last step laid it out, then the letterbox bars.</summary>
     public void Draw(World world)
     {
