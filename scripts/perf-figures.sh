@@ -80,16 +80,25 @@ if [ "$quick" != --quick ]; then
 fi
 
 if command -v xvfb-run >/dev/null; then
-    echo "== a played level in a window (virtual screen, autoplay, cap at the display rate): level 24, then the load of level 25"
-    d="$(mktemp -d)"
-    xvfb-run -a -s "-screen 0 540x960x24" "$out/r2r-composite/quarrytide" --autoplay --dev --level 24 --frames 4200 \
-        --data-dir "$d" --report "$out/window.json" --frame-log "$out/frames.tsv" >/dev/null 2>&1
-    python3 -c "
-import json; r = json.load(open('$out/window.json')); l = r['loadFrameMs']
-print('frameMs', r['frameMs'], 'slowFrames', r['slowFrames'], 'fpsCap', r['fpsCap'], 'drawnFrames', r['drawnFrames'])
-print(f'loadFrameMs {l}: the load of level 25 {l[1] if len(l) > 1 else None} ms (goal <= 16.7); the first of the process (start-up) {l[0]} ms')"
+    echo "== a played level in a window (virtual screen, autoplay, cap at the display rate): level 24, then the load of level 25; three runs"
+    for i in 1 2 3; do
+        d="$(mktemp -d)"
+        xvfb-run -a -s "-screen 0 540x960x24" "$out/r2r-composite/quarrytide" --autoplay --dev --level 24 --frames 4200 \
+            --data-dir "$d" --report "$out/window-$i.json" --frame-log "$out/frames-$i.tsv" >/dev/null 2>&1
+        rm -rf "$d"
+    done
+    cp "$out/window-1.json" "$out/window.json"; cp "$out/frames-1.tsv" "$out/frames.tsv"
+    python3 - "$out" <<'PY'
+import json, sys, statistics as st
+runs = [json.load(open(f"{sys.argv[1]}/window-{i}.json")) for i in (1, 2, 3)]
+r = runs[0]
+print('run 1: frameMs', r['frameMs'], 'slowFrames', r['slowFrames'], 'fpsCap', r['fpsCap'], 'drawnFrames', r['drawnFrames'])
+loads = [x['loadFrameMs'][1] if len(x['loadFrameMs']) > 1 else None for x in runs]
+starts = [x['loadFrameMs'][0] for x in runs]
+ok = [l for l in loads if l is not None]
+print(f"loadFrameMs, the load of level 25: {loads} ms, median {st.median(ok) if ok else None} (goal <= 16.7); the start's own load {starts} ms")
+PY
     python3 scripts/plot-frame-log.py "$out/frames.tsv" "$out/frames.svg" "level 24 and the load of 25 in a window: frame time and hose length"
-    rm -rf "$d"
     echo "== the frame beside the independent floor (paired rounds)"
     scripts/render-vs-floor.sh "$floor_rounds" 300 | tail -5
 fi

@@ -37,7 +37,9 @@ floor_run() { # prints "mean cpu" of the floor's inst frame
 }
 capped() { # the game at the 60 fps cap, autoplaying level 25: process CPU ms per drawn frame from frame 600 to 1800
     local d; d="$(mktemp -d)"
-    "$floor/../game/quarrytide" --autoplay --dev --level 25 --frames 1800 --data-dir "$d" --report "$d/r.json" \
+    # the profile is put on level 25 by a headless run, so the window runs without --dev, as a player sees it
+    "$floor/../game/quarrytide" --headless --dev --level 25 --frames 1 --data-dir "$d" >/dev/null 2>&1
+    "$floor/../game/quarrytide" --autoplay --frames 1800 --data-dir "$d" --report "$d/r.json" \
         --frame-log "$d/f.tsv" >/dev/null 2>&1 &
     local pid=$! c0="" f0=""
     local tick; tick=$(getconf CLK_TCK)
