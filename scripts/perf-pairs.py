@@ -6,6 +6,8 @@
   perf-pairs.py level  NAME=BIN... [ROUNDS=9] one level 25 headless as a player's machine pays it: the whole
                                            process's wall time minus that of a `--headless --frames 1` process,
                                            alternating the two; game seconds per wall second, median of the rounds
+  perf-pairs.py level-vs NAME=BIN REF=BIN [ROUNDS=9]  the same, the two builds interleaved in every round (order
+                                           flipping), with the median of the rounds' own ratios of speed
 A round runs each build once, in an order that flips every round; the figure is the median of the rounds'
 own ratios, so a busy moment of the machine weighs on both sides of a round alike.
 """
@@ -46,19 +48,33 @@ def main():
         return
     builds = [a.split("=", 1) for a in sys.argv[2:] if "=" in a and not a.startswith("ROUNDS=")]
     rounds = next((int(a[7:]) for a in sys.argv[2:] if a.startswith("ROUNDS=")), 9)
-    level = ["--headless", "--autoplay", "--levels", "1", "--dev", "--level", "25"]
-    for name, binary in builds:
-        speeds = []
+    if what == "level-vs":
+        (name, binary), (ref_name, ref_binary) = builds[:2]
+        ours, ref = [], []
         for i in range(rounds):
-            runs = [("level", level), ("start", ["--headless", "--frames", "1"])]
-            if i % 2: runs.reverse()
-            walls = {}
-            for kind, args in runs:
-                walls[kind], rep = timed([binary] + args, report=(kind == "level"))
-                if kind == "level": game = rep["frames"] / 60.0
-            speeds.append(game / (walls["level"] - walls["start"]))
+            pair = [(binary, ours), (ref_binary, ref)] if i % 2 == 0 else [(ref_binary, ref), (binary, ours)]
+            for b, into in pair:
+                into.append(level_speed(b, i))
+        ratios = [x / y for x, y in zip(ours, ref)]
+        print(f"one level 25 headless, {name} {st.median(ours):.0f}x against {ref_name} {st.median(ref):.0f}x real time: ratio "
+              f"{st.median(ratios):.2f} (rounds {min(ratios):.2f}-{max(ratios):.2f}, {rounds} interleaved rounds; goal >= 200x)")
+        return
+    for name, binary in builds:
+        speeds = [level_speed(binary, i) for i in range(rounds)]
         print(f"one level 25 headless, {name}: {st.median(speeds):.0f}x real time (rounds {min(speeds):.0f}-{max(speeds):.0f}x, "
               f"whole process minus a --frames 1 process, median of {rounds}; goal >= 200x)")
+
+
+def level_speed(binary, i):
+    """Game seconds per wall second of one level 25, less what a --frames 1 process costs; the order flips with i."""
+    level = ["--headless", "--autoplay", "--levels", "1", "--dev", "--level", "25"]
+    runs = [("level", level), ("start", ["--headless", "--frames", "1"])]
+    if i % 2: runs.reverse()
+    walls = {}
+    for kind, args in runs:
+        walls[kind], rep = timed([binary] + args, report=(kind == "level"))
+        if kind == "level": game = rep["frames"] / 60.0
+    return game / (walls["level"] - walls["start"])
 
 
 if __name__ == "__main__":

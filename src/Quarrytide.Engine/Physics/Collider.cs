@@ -15,7 +15,6 @@ public abstract class Collider : Behaviour
     private ColliderShape _shape;
     private long _shapeVersion = -1;
     private Behaviour? _owner;
-    private long _ownerVersion = -1;
     private long _ownerEpoch = -1;
     private PhysicsWorld? _physics;
 
@@ -38,16 +37,17 @@ public abstract class Collider : Behaviour
         shape = _shape;
     }
 
-    /// <summary><see cref="PhysicsWorld.AttachedBody"/>, kept until the hierarchy above or any body or controller changes.</summary>
+    /// <summary>
+    /// <see cref="PhysicsWorld.AttachedBody"/>, kept until any parent in the world or any body or controller changes:
+    /// moving leaves it as it is, so a hose in motion does not walk up its segments every step.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     internal Behaviour? CachedOwner()
     {
-        var t = Transform;
-        if (t.IsDirty) _ = t.LocalToWorldMatrix; // a clean matrix is what makes its version news of a new parent
         long changes = (_physics ??= PhysicsWorld.Of(World)).OwnerVersion;
-        if (_ownerVersion != t.Version || _ownerEpoch != changes)
+        if (_ownerEpoch != changes)
         {
             _owner = PhysicsWorld.AttachedBody(this);
-            _ownerVersion = t.Version;
             _ownerEpoch = changes;
         }
         return _owner;

@@ -24,6 +24,9 @@ public sealed class PhysicsWorld : IFrameSystem
     private int _ownersFilled;
     private float[] _keys = new float[256];
     private int[] _order = new int[256];
+    // goes up whenever a collider comes or goes; while it stands, last step's order is a good start for this one's
+    private long _colliderSetVersion;
+    private long _orderSetVersion = -1;
     private HashSet<long> _touching = new(256);
     private HashSet<long> _touchingBefore = new(256);
     private readonly List<(Collider A, Collider B)> _began = new(32);
@@ -56,14 +59,17 @@ public sealed class PhysicsWorld : IFrameSystem
 
     /// <summary>
     /// Goes up whenever a body or controller comes, goes, is toggled or destroyed, so a collider's body, found
-    /// by walking up from it, is kept until then. Kept apart from the world's change counter, which every UI
-    /// value moves: most frames would then make every collider of a long hose look its body up again.
+    /// by walking up from it, is kept until then, or until any transform of the world gets another parent (not when
+    /// it moves). Kept apart from the world's change counter, which every UI value moves: most frames would then make
+    /// every collider of a long hose look its body up again.
     /// </summary>
-    internal long OwnerVersion { get; private set; }
+    internal long OwnerVersion => _ownersChanged + _world.HierarchyVersion;
 
-    internal void OwnersChanged() => OwnerVersion++;
+    private long _ownersChanged;
 
-    internal void AddCollider(Collider c) => Add(_colliders, c, ref c.SlotIndex);
+    internal void OwnersChanged() => _ownersChanged++;
+
+    internal void AddCollider(Collider c) { if (c.SlotIndex < 0) _colliderSetVersion++; Add(_colliders, c, ref c.SlotIndex); }
 
     /// <summary>Room for this many more colliders and bodies than are here now, so their coming during play makes nothing.</summary>
     public void Reserve(int more)
@@ -72,7 +78,7 @@ public sealed class PhysicsWorld : IFrameSystem
         _bodies.EnsureCapacity(_bodies.Count + more);
     }
 
-    internal void RemoveCollider(Collider c) => Remove(_colliders, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i);
+    internal void RemoveCollider(Collider c) { if (c.SlotIndex >= 0) _colliderSetVersion++; Remove(_colliders, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i); }
     internal void AddBody(Rigidbody b) { OwnersChanged(); Add(_bodies, b, ref b.SlotIndex); }
     internal void RemoveBody(Rigidbody b) { OwnersChanged(); Remove(_bodies, b, ref b.SlotIndex, static (x, i) => x.SlotIndex = i); }
     internal void AddController(CharacterController c) { OwnersChanged(); Add(_controllers, c, ref c.SlotIndex); }
@@ -173,14 +179,13 @@ public sealed class PhysicsWorld : IFrameSystem
         }
         for (int i = 0; i < n; i++)
         {
-            _colliders[i].CachedShape(out _shapes[i]);
-            _owners[i] = _colliders[i].CachedOwner();
-            _keys[i] = _shapes[i].Bounds.Min.Z;
-            _order[i] = i;
+            var c = _colliders[i];
+            c.CachedShape(out _shapes[i]);
+            _owners[i] = c.CachedOwner();
         }
         if (_ownersFilled > n) Array.Clear(_owners, n, _ownersFilled - n);
         _ownersFilled = n;
-        Array.Sort(_keys, _order, 0, n);
+        SortByNearEnd(n);
 
         (_touchingBefore, _touching) = (_touching, _touchingBefore);
         _touching.Clear();
@@ -207,6 +212,34 @@ public sealed class PhysicsWorld : IFrameSystem
             }
         }
         if (_began.Count > 1) CollectionsMarshal.AsSpan(_began).Sort(PairOrder.Compare);
+    }
+
+    /// <summary>
+    /// Orders the colliders by the near end of their bounds along z. Between steps few colliders pass one another,
+    /// so last step's order, when the same colliders are there, is sorted again by insertion in a few moves.
+    /// The order among equal ends does not matter: the sweep finds a pair whichever of the two comes first.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
+    private void SortByNearEnd(int n)
+    {
+        var keys = _keys; var order = _order; var shapes = _shapes;
+        if (_orderSetVersion != _colliderSetVersion)
+        {
+            for (int i = 0; i < n; i++) { keys[i] = shapes[i].Bounds.Min.Z; order[i] = i; }
+            Array.Sort(keys, order, 0, n);
+            _orderSetVersion = _colliderSetVersion;
+            return;
+        }
+        for (int k = 0; k < n; k++) keys[k] = shapes[order[k]].Bounds.Min.Z;
+        for (int k = 1; k < n; k++)
+        {
+            float key = keys[k];
+            if (!(keys[k - 1] > key)) continue;
+            int index = order[k];
+            int m = k - 1;
+            do { keys[m + 1] = keys[m]; order[m + 1] = order[m]; m--; } while (m >= 0 && keys[m] > key);
+            keys[m + 1] = key; order[m + 1] = index;
+        }
     }
 
     private void Dispatch()

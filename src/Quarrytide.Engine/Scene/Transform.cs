@@ -87,6 +87,7 @@ public sealed class Transform : Component
     {
         if (parent == _parent) return;
         GameObject.World.MarkChanged();
+        GameObject.World.HierarchyChanged();
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'");
 
@@ -168,7 +169,7 @@ public sealed class Transform : Component
 
     internal void DetachForDestroy()
     {
-        if (_parent != null) { _parent._children.Remove(this); _parent = null; }
+        if (_parent != null) { _parent._children.Remove(this); _parent = null; GameObject.World.HierarchyChanged(); }
     }
 
     /// <summary>

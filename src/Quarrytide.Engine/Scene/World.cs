@@ -60,6 +60,11 @@ public sealed class World
     /// <summary>The one way to count a change.</summary>
     public void MarkChanged() => ChangeVersion++;
 
+    /// <summary>Goes up whenever a transform anywhere in the world gets another parent.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     public void MakeCurrent()
     {
         if (s_current.Value != this) s_current.Value = this;

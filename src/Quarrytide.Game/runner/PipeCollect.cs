@@ -19,10 +19,20 @@ public class PipeCollect : InGameObject
         base.OnEnable();
     }
 
+    // the step's turn, made again only when the step's length changes (every step is the same length in play)
+    private float _spinAngle = float.NaN;
+    private Quaternion _spin;
+
     protected override void Update()
     {
+        float angle = SpinDegreesPerSecond * Time.DeltaTime * Mathx.Deg2Rad;
+        if (angle != _spinAngle)
+        {
+            _spinAngle = angle;
+            _spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+        }
         var t = Transform;
-        t.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinDegreesPerSecond * Time.DeltaTime * Mathx.Deg2Rad);
+        t.LocalRotation *= _spin;
     }
 
     /// <summary>Taken by the runner: it cannot be taken again and goes (it is not pooled).</summary>

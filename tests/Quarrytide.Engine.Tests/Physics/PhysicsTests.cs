@@ -117,6 +117,30 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void AColliderKeepsItsBodyWhileItMovesAndFindsAnotherOnceAnObjectAboveItGetsAnotherParent()
+    {
+        var first = new GameObject(_world, "First");
+        var firstBody = first.AddComponent<Rigidbody>();
+        firstBody.IsKinematic = true;
+        var second = new GameObject(_world, "Second");
+        var secondBody = second.AddComponent<Rigidbody>();
+        secondBody.IsKinematic = true;
+        var middle = new GameObject(_world, "Middle", first.Transform);
+        var leaf = new GameObject(_world, "Leaf", middle.Transform);
+        var box = leaf.AddComponent<BoxCollider>();
+        _host.Step();
+        Assert.Same(firstBody, box.CachedOwner());
+
+        leaf.Transform.Position = new Vector3(0, 0, 5);
+        _host.Step();
+        Assert.Same(firstBody, box.CachedOwner());
+        middle.Transform.SetParent(second.Transform);
+        Assert.Same(secondBody, box.CachedOwner());
+        middle.Transform.SetParent(null);
+        Assert.Null(box.CachedOwner());
+    }
+
+    [Fact]
     public void DisabledTriggerReportsNothingAndReportsAgainOnceEnabled()
     {
         var gate = Trigger("Gate", new Vector3(0, 1, 0), 2f);
