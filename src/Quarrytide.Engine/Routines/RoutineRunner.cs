@@ -28,6 +28,9 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    /// <summary>A timed wait is over within this much of its moment (the clock's sums drift by less).</summary>
+    public const double DueSlackSeconds = 1e-6;
+
     private readonly Stack<Routine> _freeCalls = new();
 
     /// <summary>Runs the action once <paramref name="seconds"/> of game time have passed, as a routine that waits
@@ -120,8 +123,8 @@ public sealed class RoutineRunner
         switch (r.Wait)
         {
             case RoutineWait.Frame: return true;
-            case RoutineWait.Seconds: return _world.Time.TimeSeconds + 1e-6 >= r.ResumeAt;
-            case RoutineWait.RealSeconds: return _world.Time.UnscaledTimeSeconds + 1e-6 >= r.ResumeAt;
+            case RoutineWait.Seconds: return _world.Time.TimeSeconds + DueSlackSeconds >= r.ResumeAt;
+            case RoutineWait.RealSeconds: return _world.Time.UnscaledTimeSeconds + DueSlackSeconds >= r.ResumeAt;
             case RoutineWait.Condition: return r.Condition!() == r.ConditionWanted;
             case RoutineWait.Other:
                 if (r.WaitingFor != null) return r.WaitingFor.IsDone;

@@ -242,7 +242,7 @@ public sealed class GUIManager : Behaviour
         GC.Collect();
         yield return null;
         async.AllowSceneActivation = true;
-        while (World.Time.TimeSeconds + RoutineTimeSlack < mapAt) yield return null;
+        while (World.Time.TimeSeconds + RoutineRunner.DueSlackSeconds < mapAt) yield return null;
 
         GameManager.Instance.m_StartLonger = false;
         long mapStart = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -273,9 +273,6 @@ public sealed class GUIManager : Behaviour
         }
         else hud.ShowTruckButton();
     }
-
-    // A timed wait is over within this much of its moment, as the routines' own timed waits are.
-    private const double RoutineTimeSlack = 1e-6;
 
     // Starts in the frame after the level is built (whose first-frame steps are enough for one frame).
     private static IEnumerator PrepareForRun(int segments)
