@@ -37,6 +37,15 @@ while time.time() < deadline and not (os.path.exists(live) and level() >= 3): ti
 if not os.path.exists(live) or level() < 3: problems.append("the first copy did not reach level 3 in 120 s")
 
 os.kill(first.pid, signal.SIGSTOP)
+# kill() returns before every thread has stopped: a save on its way could still swap files under the snapshot
+def stopped(pid):
+    try:
+        tasks = os.listdir(f"/proc/{pid}/task")
+        return all(open(f"/proc/{pid}/task/{t}/stat").read().rsplit(")", 1)[1].split()[0] in "Tt" for t in tasks)
+    except FileNotFoundError:
+        return False
+stop_deadline = time.time() + 10
+while time.time() < stop_deadline and not stopped(first.pid): time.sleep(0.01)
 before = snapshot()
 report = folder + "-second.json"
 second = game("--frames", "30", "--report", report)
