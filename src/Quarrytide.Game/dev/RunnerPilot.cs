@@ -153,7 +153,9 @@ public sealed class RunnerPilot
         {
             if (_waited >= MaxWaitFrames) { _committed = CommitFrames; break; }
             bool clean = _planner.CleanRunning(at.X, target, Waits[w]);
-            for (int i = 0; i < Lanes.Length && !clean; i++) clean = _planner.CleanRunning(at.X, Lanes[i] * edge, Waits[w]);
+            // a lane where the target already is gives the answer just found
+            for (int i = 0; i < Lanes.Length && !clean; i++)
+                if (Lanes[i] * edge != target) clean = _planner.CleanRunning(at.X, Lanes[i] * edge, Waits[w]);
             if (clean)
             {
                 _waited++;
