@@ -278,10 +278,9 @@ public sealed class RunPlanner
             float fromAdvance = (_cutterMinZ[s] - _runnerZ) - _sortedOffsetZ[_cuttable - 1] - reachZ - SearchSlack;
             float untilAdvance = (_cutterMaxZ[s] - _runnerZ) - _sortedOffsetZ[0] + reachZ + SearchSlack;
             int from = 0;
-            for (int k = 0; k < HorizonFrames; k++)
+            for (int k = FirstFrameReaching(fromAdvance); k < HorizonFrames; k++)
             {
                 float advance = _advance[k];
-                if (advance < fromAdvance) continue;
                 if (advance > untilAdvance) break;
                 var c = _cutterAt[s * HorizonFrames + k];
                 // A blade above or below the whole hose cuts nothing this frame (a sunk one, say).
@@ -313,6 +312,20 @@ public sealed class RunPlanner
             }
         }
         return first == int.MaxValue ? 0 : _segments - first;
+    }
+
+    // The first frame of the plan whose advance is not below the given one (the horizon when none is): the
+    // advance never falls, so halve.
+    private int FirstFrameReaching(float advance)
+    {
+        int lo = 0, hi = HorizonFrames;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_advance[mid] < advance) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarrytide.Engine;
 using Quarrytide.Game.Level;
 using Quarrytide.Game.Runner;
@@ -96,6 +97,7 @@ public sealed class RunnerPilot
     /// <summary>Picks where to steer, or to stand: the wanted lane when the saws ahead let the hose through
     /// whole, else the clean lane nearest to it, else standing when a later start is clean, else the lane
     /// that loses least.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     private bool Plan(Character runner, TouchTrackPad? pad, System.Numerics.Vector3 at, out float target)
     {
         float edge = MathF.Max(0f, _edges.HalfWidth(at.Z - 1f, at.Z + EdgeLookAhead) - EdgeClearance);
@@ -177,6 +179,7 @@ public sealed class RunnerPilot
     }
 
     /// <summary>The nearest key or pickup ahead that a turn can still reach, else the middle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     private float Wanted(float x, float z, float edge)
     {
         float target = 0f, best = float.MaxValue;
