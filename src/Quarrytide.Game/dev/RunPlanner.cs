@@ -179,6 +179,16 @@ public sealed class RunPlanner
         return Loss(0, 0) == 0;
     }
 
+    /// <summary>Whether, steering to targetX, a blade cuts the hose before the runner has come thenAfter along the
+    /// track: the stretch that every <see cref="LossRunningThen"/> with this target and switch plays alike.</summary>
+    public bool CutBefore(float x, float targetX, float thenAfter)
+    {
+        PlanPath(x, targetX);
+        // a frame's step turns to the second lane once the advance it starts from has reached the switch
+        int shared = thenAfter <= 0f ? 0 : Math.Min(FirstFrameReaching(thenAfter) + 1, HorizonFrames);
+        return Loss(0, 0, shared) > 0;
+    }
+
     /// <summary>Plays the runner's steps forward as the pilot's keys would make them: standing for waitFrames
     /// (the pad let go), then holding Left or Right towards targetX until within the deadband, each step the
     /// one the runner's own code takes for what the pad reads.</summary>
@@ -261,7 +271,7 @@ public sealed class RunPlanner
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
-    private int Loss(int wait, int limit)
+    private int Loss(int wait, int limit, int frames = HorizonFrames)
     {
         int first = int.MaxValue;
         // Once the loss is above the limit, or the cut is at the first segment a blade can cut, no later find
@@ -278,7 +288,7 @@ public sealed class RunPlanner
             float fromAdvance = (_cutterMinZ[s] - _runnerZ) - _sortedOffsetZ[_cuttable - 1] - reachZ - SearchSlack;
             float untilAdvance = (_cutterMaxZ[s] - _runnerZ) - _sortedOffsetZ[0] + reachZ + SearchSlack;
             int from = 0;
-            for (int k = FirstFrameReaching(fromAdvance); k < HorizonFrames; k++)
+            for (int k = FirstFrameReaching(fromAdvance); k < frames; k++)
             {
                 float advance = _advance[k];
                 if (advance > untilAdvance) break;

@@ -148,4 +148,24 @@ public sealed class RunPlannerTests
                     }
                 }
     }
+    [Fact]
+    public void ACutOnTheWayToWhatIsWantedIsInEveryLaneTakenAfterIt()
+    {
+        var (f, planner, x) = Before((p, sx, z) => SawKit.Static(p, sx, z));
+        Assert.True(planner.Prepare(f.Runner));
+        float[] lanes = { -2.4f, -1.2f, -0.6f, 0f, 0.6f, 1.2f, 2.4f };
+        Assert.False(planner.CutBefore(x, x, 0f)); // nothing is shared before the first step
+        bool cutSoFar = false;
+        for (float after = 0.25f; after < 12f; after += 0.25f)
+        {
+            bool cut = planner.CutBefore(x, x, after);
+            Assert.True(cut || !cutSoFar, $"a longer stretch than one cut is not cut, at {after}");
+            cutSoFar = cut;
+            if (cut)
+                foreach (float lane in lanes) Assert.False(planner.CleanRunningThen(x, x, after, x + lane), $"switch at {after}, lane {lane}");
+        }
+        // a stretch past the horizon is the whole run into the blade
+        Assert.True(cutSoFar);
+        Assert.Equal(planner.LossRunning(x, x) > 0, planner.CutBefore(x, x, 1e6f));
+    }
 }
