@@ -23,6 +23,8 @@ public static class JitWarmup
 
     private static void Run(Assembly[] assemblies, int workers)
     {
+        try { Quarrytide.Engine.LibraryWarmup.Run(); }
+        catch (Exception) { } // what is not compiled here is compiled when first used
         var types = new List<Type>();
         foreach (var assembly in assemblies)
         {
