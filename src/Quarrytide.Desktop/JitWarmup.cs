@@ -49,19 +49,56 @@ public static class JitWarmup
 
     private static void Compile(Type type)
     {
+        if (type.ContainsGenericParameters)
+        {
+            // the code every instantiation over classes shares, made with classes that meet the constraints
+            if (StandIns(type.GetGenericArguments()) is not Type[] args) return;
+            try { type = type.MakeGenericType(args); }
+            catch (ArgumentException) { return; }
+        }
         const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        if (type.ContainsGenericParameters) return;
         foreach (var method in type.GetMethods(all))
         {
-            if (method.IsAbstract || method.ContainsGenericParameters) continue;
-            try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
-            catch (Exception) { } // a method that cannot be prepared ahead is simply compiled when first called
+            if (method.IsAbstract) continue;
+            var generic = method;
+            if (method.IsGenericMethodDefinition)
+            {
+                if (StandIns(method.GetGenericArguments()) is not Type[] args) continue;
+                try { generic = method.MakeGenericMethod(args); }
+                catch (ArgumentException) { continue; }
+            }
+            Prepare(generic);
         }
         foreach (var ctor in type.GetConstructors(all))
+            if (!ctor.IsStatic) Prepare(ctor);
+    }
+
+    private static void Prepare(MethodBase method)
+    {
+        try
         {
-            if (ctor.IsStatic) continue;
-            try { RuntimeHelpers.PrepareMethod(ctor.MethodHandle); }
-            catch (Exception) { }
+            var type = method.DeclaringType!;
+            var typeArgs = type.IsGenericType ? type.GetGenericArguments() : Type.EmptyTypes;
+            var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes;
+            if (typeArgs.Length + methodArgs.Length == 0) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            else RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. typeArgs.Concat(methodArgs).Select(t => t.TypeHandle)]);
         }
+        catch (Exception) { } // a method that cannot be prepared ahead is simply compiled when first called
+    }
+
+    // A class for each type parameter that can be one: its base class constraint, else object; null when one
+    // must be a value type.
+    private static Type[]? StandIns(Type[] parameters)
+    {
+        var standIns = new Type[parameters.Length];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            if ((p.GenericParameterAttributes & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0) return null;
+            var baseClass = p.GetGenericParameterConstraints().FirstOrDefault(c => c.IsClass);
+            if (baseClass != null && baseClass.ContainsGenericParameters) return null;
+            standIns[i] = baseClass ?? typeof(object);
+        }
+        return standIns;
     }
 }
