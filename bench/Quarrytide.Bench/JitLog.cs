@@ -28,15 +28,15 @@ public sealed class JitLog : EventListener
                 break;
             case "MethodLoadVerbose_V1":
             case "MethodLoadVerbose_V2":
-                {
-                    long.TryParse(Payload(e, "MethodID"), out long id2);
-                    string took = _started.TryRemove(id2, out var t0) ? $"{(e.TimeStamp - t0).TotalMilliseconds:F3} ms" : "";
-                    int flags = int.TryParse(Payload(e, "MethodFlags"), out int f) ? f : 0;
-                    // the method's tier sits in bits 7-9: 3 quick, 4 optimised again, 2 optimised at once
-                    string tier = ((flags >> 7) & 7) switch { 2 => "optimised", 3 => "quick", 4 => "optimised again", var t => "tier " + t };
-                    _lines.Enqueue((e.TimeStamp, $"compiled {Payload(e, "MethodNamespace")}::{Payload(e, "MethodName")} ({tier}) {took} thread {e.OSThreadId}"));
-                    break;
-                }
+            {
+                long.TryParse(Payload(e, "MethodID"), out long id2);
+                string took = _started.TryRemove(id2, out var t0) ? $"{(e.TimeStamp - t0).TotalMilliseconds:F3} ms" : "";
+                int flags = int.TryParse(Payload(e, "MethodFlags"), out int f) ? f : 0;
+                // the method's tier sits in bits 7-9: 3 quick, 4 optimised again, 2 optimised at once
+                string tier = ((flags >> 7) & 7) switch { 2 => "optimised", 3 => "quick", 4 => "optimised again", var t => "tier " + t };
+                _lines.Enqueue((e.TimeStamp, $"compiled {Payload(e, "MethodNamespace")}::{Payload(e, "MethodName")} ({tier}) {took} thread {e.OSThreadId}"));
+                break;
+            }
             case "TypeLoadStop":
                 _lines.Enqueue((e.TimeStamp, $"loaded type {Payload(e, "TypeName")} thread {e.OSThreadId}"));
                 break;
