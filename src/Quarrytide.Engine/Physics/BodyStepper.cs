@@ -37,7 +37,7 @@ internal sealed class BodyStepper
             _firstFalling = new Rigidbody?[size];
         }
         // every ground box and every box under a falling body is a collider
-        if (_ground.Length < colliders) _ground = Grown(_ground, colliders, _groundCount);
+        if (_ground.Length < colliders) _ground = Grown(_ground, Math.Max(colliders, _ground.Length * 2), _groundCount);
         if (_carriedBoxes.Length < colliders)
         {
             int size = Math.Max(colliders, _carriedBoxes.Length * 2);
