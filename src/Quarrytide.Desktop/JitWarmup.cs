@@ -56,8 +56,13 @@ public static class JitWarmup
             try { type = type.MakeGenericType(args); }
             catch (ArgumentException) { return; }
         }
-        // a list or lookup of these grows an array of them: its type is made here, not on the game's thread
-        if (!type.IsByRefLike && !(type.IsAbstract && type.IsSealed)) _ = type.MakeArrayType().TypeHandle;
+        try
+        {
+            // a list or lookup of these grows an array of them: its type is made here, not on the game's thread
+            if (!type.IsByRefLike && !(type.IsAbstract && type.IsSealed)) _ = type.MakeArrayType().TypeHandle;
+            Quarrytide.Engine.Component.LookUpAhead(type);
+        }
+        catch (Exception) { } // looked up when first needed instead
         const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var method in type.GetMethods(all))
         {
