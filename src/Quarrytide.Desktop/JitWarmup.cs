@@ -45,6 +45,20 @@ public static class JitWarmup
         }
         Work();
         foreach (var helper in helpers) helper.Join();
+        // then, once the code is ready, what the first object of each class looks up
+        foreach (var type in types) LookUpAhead(type);
+    }
+
+    private static void LookUpAhead(Type type)
+    {
+        if (type.ContainsGenericParameters) return;
+        try
+        {
+            // a list or lookup of these grows an array of them: its type is made here, not on the game's thread
+            if (!type.IsByRefLike && !(type.IsAbstract && type.IsSealed)) _ = type.MakeArrayType().TypeHandle;
+            Quarrytide.Engine.Component.LookUpAhead(type);
+        }
+        catch (Exception) { } // looked up when first needed instead
     }
 
     private static void Compile(Type type)

@@ -1,3 +1,8 @@
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Quarrytide.Engine.Analytics;
+
 namespace Quarrytide.Engine;
 
 /// <summary>
@@ -23,5 +28,33 @@ public static class LibraryWarmup
         var axes = new Dictionary<string, float> { ["x"] = 1f };
         axes["x"] = 0f;
         axes.TryGetValue("y", out _);
+        // what the first level's build meets: a template's place and turn, a colour table, empty arrays,
+        // a piece's gaps, a float made an int
+        Prepare(typeof(Vector3?).GetProperty(nameof(Nullable<Vector3>.Value))!.GetMethod!);
+        Prepare(typeof(Quaternion?).GetProperty(nameof(Nullable<Quaternion>.Value))!.GetMethod!);
+        var colours = new List<Color> { Color.White };
+        _ = colours[colours.Count - 1];
+        _ = Array.Empty<Color>();
+        _ = Array.Empty<AnalyticsParameter>();
+        Prepare(GenericMethod(typeof(Array), nameof(Array.IndexOf), 2).MakeGenericMethod(typeof(int)));
+        Prepare(GenericMethod(typeof(double), "ConvertToIntegerNative", 1).MakeGenericMethod(typeof(int)));
+        // and the library's own first calls there: the seeded draws, a piece's placing, a handler found by equality
+        _ = new Random(7).Next(0, 9);
+        var turn = Quaternion.Inverse(Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f));
+        _ = Vector3.Transform(new Vector3(1f, 2f, 3f) * 2f, turn);
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(turn), out _);
+        Action<int> one = static _ => { }, other = static _ => { };
+        _ = EqualityComparer<Action<int>>.Default.Equals(one, other);
+    }
+
+    private static MethodInfo GenericMethod(Type type, string name, int parameters) =>
+        type.GetMethods(BindingFlags.Public | BindingFlags.Static)
+            .First(m => m.Name == name && m.IsGenericMethodDefinition && m.GetParameters().Length == parameters);
+
+    private static void Prepare(MethodInfo method)
+    {
+        var typeArgs = method.DeclaringType!.IsGenericType ? method.DeclaringType.GetGenericArguments() : Type.EmptyTypes;
+        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes;
+        RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. typeArgs.Concat(methodArgs).Select(t => t.TypeHandle)]);
     }
 }

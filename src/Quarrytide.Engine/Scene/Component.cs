@@ -27,6 +27,15 @@ public abstract class Component : EngineObject
         ExecutionOrder = OrderOf(GetType());
     }
 
+    /// <summary>Looks up now what the first object of a component class looks up by reflection (its order, its
+    /// frame steps), so a tool's warm-up thread spares the game's thread that. Any thread; changes nothing.</summary>
+    public static void LookUpAhead(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.ContainsGenericParameters) return;
+        OrderOf(type);
+        if (typeof(Behaviour).IsAssignableFrom(type)) FrameSteps.Of(type);
+    }
+
     public static int OrderOf(Type type) =>
         s_orders.GetOrAdd(type, static t => t.GetCustomAttribute<ExecutionOrderAttribute>(false)?.Order ?? 0);
 

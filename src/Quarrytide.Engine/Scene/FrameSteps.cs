@@ -13,14 +13,13 @@ internal static class FrameSteps
     public static byte Of(Type type)
     {
         lock (s_byType)
-        {
-            if (s_byType.TryGetValue(type, out var steps)) return steps;
-            steps = 0;
-            if (Overrides(type, nameof(Behaviour.Update))) steps |= Update;
-            if (Overrides(type, nameof(Behaviour.LateUpdate))) steps |= LateUpdate;
-            s_byType[type] = steps;
-            return steps;
-        }
+            if (s_byType.TryGetValue(type, out var known)) return known;
+        // looked up outside the lock, so the game's thread never waits on a warm-up thread's reflection
+        byte steps = 0;
+        if (Overrides(type, nameof(Behaviour.Update))) steps |= Update;
+        if (Overrides(type, nameof(Behaviour.LateUpdate))) steps |= LateUpdate;
+        lock (s_byType) s_byType[type] = steps;
+        return steps;
     }
 
     private static bool Overrides(Type type, string name)
