@@ -70,7 +70,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public bool Draw(RenderList list, Letterbox box)
     {
         _area = new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), MathF.Round(box.Width), MathF.Round(box.Height));
-        Raylib.ClearBackground(Bars);
+        ScreenClear.Clear(Bars);
         if (!list.Camera.Exists)
         {
             Raylib.DrawRectangleGradientV((int)_area.X, (int)_area.Y, (int)_area.Width, (int)_area.Height, SkyTop, SkyHorizon);
