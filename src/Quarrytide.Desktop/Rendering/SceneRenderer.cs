@@ -83,9 +83,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         Begin3D(list.Camera);
         int instanced = 0, plain = 0;
         // Nearer things first and the background last, so the depth test spares the pixels they hide.
+        // Opaque layers overwrite what is under them: without blending the software GL need not read it back.
+        Rlgl.DisableColorBlend();
         DrawGroups(Layer.Opaque, ref instanced, ref plain);
         DrawGroups(Layer.Backdrop, ref instanced, ref plain);
         DrawSky();
+        Rlgl.EnableColorBlend();
         DrawGroups(Layer.Transparent, ref instanced, ref plain);
         _particles.Draw(list.Particles, list.Camera);
         if (list.Particles.Length > 0) instanced++;
