@@ -41,11 +41,12 @@ public sealed unsafe class GpuResources : IDisposable
             if (SlabShapes.Build((MeshKind)i) is { } slab) _slabMeshes[i] = Upload(slab);
         }
 
-        PlainShader = Raylib.LoadShaderFromMemory(ShadedSources.PlainVertex, ShadedSources.Fragment);
-        var instanced = Raylib.LoadShaderFromMemory(ShadedSources.InstancedVertex, ShadedSources.InstancedFragment);
+        var look = SceneRenderer.Look;
+        PlainShader = Raylib.LoadShaderFromMemory(ShadedSources.PlainVertex(look), ShadedSources.Fragment(look));
+        var instanced = Raylib.LoadShaderFromMemory(ShadedSources.InstancedVertex(look), ShadedSources.InstancedFragment);
         instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = ShadedSources.InstanceMatrixLocation;
         InstancedShader = instanced;
-        SlabShader = Raylib.LoadShaderFromMemory(ShadedSources.SlabVertex, ShadedSources.SlabFragment);
+        SlabShader = Raylib.LoadShaderFromMemory(ShadedSources.SlabVertex(look), ShadedSources.SlabFragment(look));
 
         var plainMaterial = Raylib.LoadMaterialDefault();
         _defaultShader = plainMaterial.Shader;

@@ -22,6 +22,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Toward the sun, in engine axes: high, a little to the left and behind the runner.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, 0.85f, -0.35f));
     public static readonly Vector2 HazeRange = new(70f, 320f);
+    /// <summary>The sun and the haze, as the scene's shaders are built with.</summary>
+    public static ShadedSources.Look Look => new(SunDirection, HazeRange, SkyHorizon);
     /// <summary>Labels are drawn over the picture without depth, so far ones (likely hidden behind
     /// something) fade out between these distances instead of showing through.</summary>
     public static readonly Vector2 LabelFade = new(35f, 50f);
@@ -49,9 +51,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _plainSlots = new ShaderSlots(gpu.PlainShader);
         _instancedSlots = new ShaderSlots(gpu.InstancedShader);
         _slabSlots = new ShaderSlots(gpu.SlabShader);
-        _plainSlots.SetScene(SunDirection, HazeRange, SkyHorizon);
-        _instancedSlots.SetScene(SunDirection, HazeRange, SkyHorizon);
-        _slabSlots.SetScene(SunDirection, HazeRange, SkyHorizon);
     }
 
     public RenderList List { get; } = new();
