@@ -34,6 +34,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawBatches _batches = new();
     private readonly LabelTexts _texts = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly InstanceRuns _runs = new(GpuResources.InstancedSlots);
     private readonly ShaderSlots _plainSlots;
     private readonly ShaderSlots _instancedSlots;
     private readonly ShaderSlots _slabSlots;
@@ -193,16 +194,24 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawGroups(Layer layer, ref int instanced, ref int plain)
     {
         if (layer == Layer.Backdrop) _coveredUpTo = -1f;
+        // Opaque groups of one mesh in many colours go in one call each; see-through ones keep their order.
+        bool gather = layer == Layer.Opaque;
+        if (gather) _runs.Clear();
         for (int g = 0; g < _batches.Count; g++)
         {
             var batch = _batches[g];
             if (batch.Count == 0 || LayerOf(batch) != layer) continue;
             if (batch.Listed >= InstanceThreshold)
             {
-                var material = _gpu.InstancedMaterial;
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Color;
-                _instancedSlots.SetUnlit(batch.Unlit);
-                Raylib.DrawMeshInstanced(_gpu.InstancedMesh(batch.Mesh, batch.Listed), material, batch.Transforms, batch.Count);
+                var copies = batch.Transforms.AsSpan(0, batch.Count);
+                int slot = GpuResources.InstancedSlot(batch.Mesh, batch.Listed);
+                if (gather)
+                {
+                    _runs.Add(slot, batch.Unlit, batch.Color, copies);
+                    continue;
+                }
+                InstanceRuns.WithColor(copies, batch.Color);
+                DrawInstanced(slot, batch.Unlit, batch.Transforms, batch.Count);
                 instanced++;
             }
             else
@@ -219,6 +228,20 @@ public sealed unsafe class SceneRenderer : IDisposable
                 plain += batch.Count;
             }
         }
+        if (!gather) return;
+        for (int run = 0; run < _runs.Runs; run++)
+        {
+            int count = _runs.Run(run, out int slot, out bool unlit).Length;
+            if (count == 0) continue;
+            DrawInstanced(slot, unlit, _runs.Copies(run), count);
+            instanced++;
+        }
+    }
+
+    private void DrawInstanced(int slot, bool unlit, Matrix4x4[] copies, int count)
+    {
+        _instancedSlots.SetUnlit(unlit);
+        Raylib.DrawMeshInstanced(_gpu.InstancedMeshAt(slot), _gpu.InstancedMaterial, copies, count);
     }
 
     /// <summary>Wide ground seen from above goes through the divided mesh; false for anything else.</summary>

@@ -46,12 +46,10 @@ public static class ShadedSources
     // curves, so lighting at the corners gives the same picture, and the software GL shades far fewer pixels'
     // worth of work. Only the haze, which the big ground needs per pixel, is left to the fragment stage.
     private const string Light = """
-        uniform vec4 colDiffuse;
         uniform float unlit;
-        vec3 light(vec3 normal)
+        vec3 light(vec3 normal, vec3 base)
         {
             vec3 n = normalize(normal);
-            vec3 base = colDiffuse.rgb;
             float sun = max(dot(n, sunDirection), 0.0);
             vec3 ambient = mix(vec3(0.50, 0.46, 0.48), vec3(0.78, 0.82, 0.90), 0.5 + 0.5 * n.y);
             vec3 lit = base * (ambient + vec3(0.55, 0.50, 0.42) * sun);
@@ -78,6 +76,7 @@ public static class ShadedSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 viewPosition;
+        uniform vec4 colDiffuse;
         out vec3 fragLit;
         out vec3 fragFromEye;
         flat out float fragAlpha;
@@ -86,7 +85,7 @@ public static class ShadedSources
         void main()
         {
             fragFromEye = (matModel * vec4(vertexPosition, 1.0)).xyz - viewPosition;
-            fragLit = light(mat3(matNormal) * vertexNormal);
+            fragLit = light(mat3(matNormal) * vertexNormal, colDiffuse.rgb);
             fragAlpha = colDiffuse.a;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -114,12 +113,16 @@ public static class ShadedSources
         """ + Light + Haze + """
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(instanceTransform);
+            // each copy brings its colour in the bottom row, which a placement leaves at (0, 0, 0, 1)
+            mat4 placed = instanceTransform;
+            vec4 color = vec4(placed[0][3], placed[1][3], placed[2][3], placed[3][3]);
+            placed[0][3] = 0.0; placed[1][3] = 0.0; placed[2][3] = 0.0; placed[3][3] = 1.0;
+            vec4 world = placed * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(placed);
             // The cofactor matrix turns normals right under non-uniform scale, without an inverse.
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            fragColor = haze(light(cofactor * vertexNormal), distance(world.xyz, viewPosition));
-            fragAlpha = colDiffuse.a;
+            fragColor = haze(light(cofactor * vertexNormal, color.rgb), distance(world.xyz, viewPosition));
+            fragAlpha = color.a;
             gl_Position = mvp * world;
         }
         """;
@@ -141,6 +144,7 @@ public static class ShadedSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 viewPosition;
+        uniform vec4 colDiffuse;
         out vec3 fragLit;
         out float fragDistance;
         flat out float fragAlpha;
@@ -149,7 +153,7 @@ public static class ShadedSources
         void main()
         {
             fragDistance = distance((matModel * vec4(vertexPosition, 1.0)).xyz, viewPosition);
-            fragLit = light(mat3(matNormal) * vertexNormal);
+            fragLit = light(mat3(matNormal) * vertexNormal, colDiffuse.rgb);
             fragAlpha = colDiffuse.a;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
