@@ -12,16 +12,23 @@ namespace Quarrytide.Bench;
 /// figure). The first round is the first cut of a fresh process (after the start's compile warm-up, as in the
 /// game) and is counted, and also shown apart; all
 /// rounds in one process, under the game's own tiering settings (see the project file;
-/// DOTNET_TieredPGO=1 DOTNET_TC_CallCountingDelayMs=100 restores the runtime's defaults).
-///   dotnet run -c Release --project bench/Quarrytide.Bench -- cut [--level 25] [--segments 300] [--rounds 5]
+/// DOTNET_TieredPGO=1 DOTNET_TC_CallCountingDelayMs=100 DOTNET_TC_CallCountThreshold=30 restores the runtime's defaults).
+/// Before each cut the runner runs --paced-seconds (default 2) at the game's 60 steps a second of real time, as a
+/// player runs before the first blade: the runtime's background compiler works at wall-clock pace, so a headless
+/// run of steps as fast as they go would cut while it still has the start's queue before it (0 gives that).
+/// --jit-log lists, step by step, what the runtime compiled and loaded during the first cut and the 2 s after.
+///   dotnet run -c Release --project bench/Quarrytide.Bench -- cut [--level 25] [--segments 300] [--rounds 5] [--paced-seconds 2] [--jit-log]
 /// </summary>
 public static class CutFigure
 {
     public static int Run(string[] args)
     {
         int level = Arg(args, "--level", 25), segments = Arg(args, "--segments", 300), rounds = Arg(args, "--rounds", 5);
+        int pacedSteps = Arg(args, "--paced-seconds", 2) * 60;
+        using var jitLog = Array.IndexOf(args, "--jit-log") >= 0 ? new JitLog() : null;
         // As the game starts: its own methods compiled on a worker while the loading screen shows (seconds before any cut).
-        Quarrytide.Desktop.JitWarmup.Begin(typeof(Quarrytide.Game.GameOptions).Assembly, typeof(World).Assembly).Join();
+        // (and this tool's own, so its first cut times the game, not the measuring)
+        Quarrytide.Desktop.JitWarmup.Begin(typeof(Quarrytide.Game.GameOptions).Assembly, typeof(World).Assembly, typeof(CutFigure).Assembly).Join();
         var steady = new List<double>();
         var cut = new List<double>();
         var steadyMax = new List<double>();
@@ -34,6 +41,7 @@ public static class CutFigure
             var scene = new RunnerScene(level, segments);
             var host = scene.Host;
             host.Step(120); // warm
+            Paced(host, pacedSteps);
             var before = Time(host, 120, out _);
             // A blade across the fourth segment: the next step cuts it, and everything behind it falls for two seconds.
             var segment = scene.Runner.m_HoseChain!.bones[3].Transform;
@@ -42,7 +50,9 @@ public static class CutFigure
             var col = blade.AddComponent<BoxCollider>();
             col.Size = new Vector3(0.3f, 0.3f, 0.05f);
             col.IsTrigger = true;
-            var after = Time(host, 120, out long bytes, afterFirst: () => blade.SetActive(false));
+            var stepStarts = new DateTime[120];
+            var after = Time(host, 120, out long bytes, afterFirst: () => blade.SetActive(false), stepStarts: stepStarts);
+            if (r == 0) jitLog?.Print(stepStarts, after, 120);
             if (scene.Runner.SegmentCount >= segments) throw new InvalidOperationException("the blade did not cut the hose");
             Console.WriteLine($"round {r}: uncut max {before.Max():F2} ms; the cut's step {after[0]:F2} ms; cut and after max {after.Max():F2} ms at step {after.IndexOf(after.Max())}, mean {after.Average():F3} ms; {scene.Runner.SegmentCount} segments left");
             cutBytes += bytes;
@@ -51,8 +61,9 @@ public static class CutFigure
             steady.AddRange(before); cut.AddRange(after);
             steadyMax.Add(before.Max()); cutMax.Add(after.Max()); cutStep.Add(after[0]);
         }
-        Console.WriteLine($"level {level}, {segments} segments, {rounds} rounds of 120 steps each, the first the first cut of this process; " +
-            $"TieredPGO {Setting("DOTNET_TieredPGO", "System.Runtime.TieredPGO")}, call counting delay {Setting("DOTNET_TC_CallCountingDelayMs", "System.Runtime.TieredCompilation.CallCountingDelayMs")} ms");
+        Console.WriteLine($"level {level}, {segments} segments, {rounds} rounds of 120 steps each, the first the first cut of this process, each after {pacedSteps / 60} s run at real-time pace; " +
+            $"TieredPGO {Setting("DOTNET_TieredPGO", "System.Runtime.TieredPGO")}, call counting delay {Setting("DOTNET_TC_CallCountingDelayMs", "System.Runtime.TieredCompilation.CallCountingDelayMs")} ms, " +
+            $"call count threshold {Setting("DOTNET_TC_CallCountThreshold", "System.Runtime.TieredCompilation.CallCountThreshold")}");
         Console.WriteLine($"uncut hose (reference): mean {steady.Average():F3} ms, median of round maxima {Median(steadyMax):F3} ms");
         Console.WriteLine($"the cut and after:      mean {cut.Average():F3} ms, median of round maxima {Median(cutMax):F3} ms ({Median(cutMax) / Median(steadyMax):F1}x the uncut), worst {cutMax.Max():F3} ms (goal max <= 2 ms)");
         Console.WriteLine($"the cut's own step:     median {Median(cutStep):F3} ms; first cut of the process (round 0, cut and after max) {firstCut:F3} ms");
@@ -60,12 +71,25 @@ public static class CutFigure
         return 0;
     }
 
-    private static List<double> Time(HeadlessHost host, int steps, out long bytes, Action? afterFirst = null)
+    /// <summary>Steps at the game's pace: one step each 1/60 s of real time.</summary>
+    private static void Paced(HeadlessHost host, int steps)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < steps; i++)
+        {
+            host.Step();
+            var due = TimeSpan.FromSeconds((i + 1) / 60.0) - Stopwatch.GetElapsedTime(start);
+            if (due > TimeSpan.Zero) Thread.Sleep(due);
+        }
+    }
+
+    private static List<double> Time(HeadlessHost host, int steps, out long bytes, Action? afterFirst = null, DateTime[]? stepStarts = null)
     {
         var ms = new List<double>(steps);
         long start = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
         {
+            if (stepStarts != null) stepStarts[i] = DateTime.UtcNow;
             long t = Stopwatch.GetTimestamp();
             host.Step();
             ms.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);

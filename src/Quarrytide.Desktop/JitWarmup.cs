@@ -31,7 +31,9 @@ public static class JitWarmup
                 foreach (var method in type.GetMethods(all))
                 {
                     if (method.IsAbstract || method.ContainsGenericParameters) continue;
-                    try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+                    // Without its entry point asked for first, a method that implements an interface is not
+                    // prepared at all and is compiled at its first call after all (a cut's hose-loss readout).
+                    try { method.MethodHandle.GetFunctionPointer(); RuntimeHelpers.PrepareMethod(method.MethodHandle); }
                     catch (Exception) { } // a method that cannot be prepared ahead is simply compiled when first called
                 }
                 foreach (var ctor in type.GetConstructors(all))

@@ -12,8 +12,10 @@ public sealed class Haptics
     public const float RigidDurationSeconds = 0.12f;
 
     private const int MaxRecords = 1024;
-    // Sized once, so recording never allocates in the middle of play.
-    private readonly List<HapticRecord> _played = new(MaxRecords);
+    // Sized once, so recording never allocates in the middle of play; a plain array, as a list of these would
+    // have its methods compiled at the first haptic of a process (a saw's cut, in the middle of a run).
+    private readonly HapticRecord[] _played = new HapticRecord[MaxRecords];
+    private int _count;
     private readonly GameClock _clock;
 
     public Haptics(GameClock clock, CameraShake shake)
@@ -33,14 +35,18 @@ public sealed class Haptics
     }
 
     public CameraShake Shake { get; }
-    public IReadOnlyList<HapticRecord> Played => _played;
+    public IReadOnlyList<HapticRecord> Played => new ArraySegment<HapticRecord>(_played, 0, _count);
     public int StopCount { get; private set; }
 
     /// <summary>One haptic of the preset. The fallback and rumble flags are remembered; the desktop has neither.</summary>
     public void Play(HapticPreset preset, bool fallbackToVibration = false, bool gamepadRumble = false)
     {
-        if (_played.Count >= MaxRecords) _played.RemoveRange(0, MaxRecords / 2);
-        _played.Add(new HapticRecord(preset, fallbackToVibration, gamepadRumble, _clock.UnscaledTimeSeconds));
+        if (_count >= MaxRecords)
+        {
+            Array.Copy(_played, MaxRecords / 2, _played, 0, MaxRecords - MaxRecords / 2);
+            _count = MaxRecords - MaxRecords / 2;
+        }
+        _played[_count++] = new HapticRecord(preset, fallbackToVibration, gamepadRumble, _clock.UnscaledTimeSeconds);
         if (preset == HapticPreset.HeavyImpact) Shake.Impact(HeavyAmplitude, HeavyDurationSeconds);
         else Shake.Impact(RigidAmplitude, RigidDurationSeconds);
     }
@@ -55,9 +61,9 @@ public sealed class Haptics
     public int Count(HapticPreset preset)
     {
         int n = 0;
-        for (int i = 0; i < _played.Count; i++) if (_played[i].Preset == preset) n++;
+        for (int i = 0; i < _count; i++) if (_played[i].Preset == preset) n++;
         return n;
     }
 
-    public void Clear() { _played.Clear(); StopCount = 0; }
+    public void Clear() { _count = 0; StopCount = 0; }
 }

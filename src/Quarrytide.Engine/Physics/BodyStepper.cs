@@ -7,6 +7,8 @@ namespace Quarrytide.Engine;
 /// lowest point of every falling body, are measured once a step rather than once per body, so a cut hose of
 /// hundreds of falling segments costs bodies x ground boxes bound checks, not bodies x colliders shape builds.
 /// Anything an earlier body of the same step could have moved is measured at its turn, as before.
+/// Its tables are sized as colliders and bodies come (<see cref="Fit"/>, mostly while a level loads), so the first
+/// fall of a process, a cut hose of hundreds of segments, neither grows them nor runs code it never ran before.
 /// </summary>
 internal sealed class BodyStepper
 {
@@ -24,6 +26,57 @@ internal sealed class BodyStepper
     private Rigidbody?[] _firstFalling = new Rigidbody?[256];
     // slots used by the last step: cleared too when there are fewer colliders now, so no gone body stays reachable
     private int _firstFallingUsed;
+
+    /// <summary>Makes room for this many colliders and bodies; grows only, and only when there is not room already.</summary>
+    public void Fit(int colliders, int bodies)
+    {
+        if (_fallingAbove.Length < colliders)
+        {
+            int size = Math.Max(colliders, _fallingAbove.Length * 2);
+            _fallingAbove = new int[size];
+            _firstFalling = new Rigidbody?[size];
+        }
+        // every ground box and every box under a falling body is a collider
+        if (_ground.Length < colliders) _ground = Grown(_ground, Math.Max(colliders, _ground.Length * 2), _groundCount);
+        if (_carriedBoxes.Length < colliders)
+        {
+            int size = Math.Max(colliders, _carriedBoxes.Length * 2);
+            _carriedBoxes = Grown(_carriedBoxes, size, _carriedCount);
+            _carriedBounds = Grown(_carriedBounds, size, _carriedCount);
+            _carriedByOne = Grown(_carriedByOne, size, _carriedCount);
+            _nextCarried = Grown(_nextCarried, size, _carriedCount);
+        }
+        if (_bottom.Length < bodies)
+        {
+            int size = Math.Max(bodies, _bottom.Length * 2);
+            _bottom = new float[size];
+            _bottomState = new byte[size];
+            _firstCarried = new int[size];
+        }
+    }
+
+    // Plain copies rather than Array.Resize: a generic of the runtime's own is compiled at its first call, which
+    // would be the first fall of a run.
+    private static Bounds[] Grown(Bounds[] a, int size, int used)
+    {
+        var b = new Bounds[size];
+        Array.Copy(a, b, used);
+        return b;
+    }
+
+    private static int[] Grown(int[] a, int size, int used)
+    {
+        var b = new int[size];
+        Array.Copy(a, b, used);
+        return b;
+    }
+
+    private static bool[] Grown(bool[] a, int size, int used)
+    {
+        var b = new bool[size];
+        Array.Copy(a, b, used);
+        return b;
+    }
 
     public void Step(PhysicsWorld physics, List<Collider> colliders, List<Rigidbody> bodies, Vector3 gravity, float dt)
     {
@@ -68,19 +121,9 @@ internal sealed class BodyStepper
 
     private void Measure(List<Collider> colliders, List<Rigidbody> bodies)
     {
-        if (_bottom.Length < bodies.Count)
-        {
-            _bottom = new float[Math.Max(bodies.Count, _bottom.Length * 2)];
-            _bottomState = new byte[_bottom.Length];
-            _firstCarried = new int[_bottom.Length];
-        }
-        if (_fallingAbove.Length < colliders.Count)
-        {
-            _fallingAbove = new int[Math.Max(colliders.Count, _fallingAbove.Length * 2)];
-            _firstFalling = new Rigidbody?[_fallingAbove.Length];
-        }
+        Fit(colliders.Count, bodies.Count);
         Array.Clear(_bottomState, 0, bodies.Count);
-        Array.Fill(_firstCarried, -1, 0, bodies.Count);
+        for (int i = 0; i < bodies.Count; i++) _firstCarried[i] = -1;
         Array.Clear(_fallingAbove, 0, colliders.Count);
         Array.Clear(_firstFalling, 0, Math.Min(_firstFalling.Length, Math.Max(colliders.Count, _firstFallingUsed)));
         _firstFallingUsed = colliders.Count;
@@ -124,21 +167,12 @@ internal sealed class BodyStepper
 
     private void AddGround(Collider c)
     {
-        if (_groundCount == _ground.Length) Array.Resize(ref _ground, _ground.Length * 2);
         c.CachedShape(out var s);
         _ground[_groundCount++] = s.Bounds;
     }
 
     private void AddCarried(int index, Collider c, Rigidbody? onlyBody)
     {
-        if (_carriedCount == _carriedBoxes.Length)
-        {
-            int size = _carriedBoxes.Length * 2;
-            Array.Resize(ref _carriedBoxes, size);
-            Array.Resize(ref _carriedBounds, size);
-            Array.Resize(ref _carriedByOne, size);
-            Array.Resize(ref _nextCarried, size);
-        }
         int k = _carriedCount++;
         _carriedBoxes[k] = index;
         c.CachedShape(out var s);

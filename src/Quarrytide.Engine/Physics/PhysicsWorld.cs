@@ -69,17 +69,21 @@ public sealed class PhysicsWorld : IFrameSystem
 
     internal void OwnersChanged() => _ownersChanged++;
 
-    internal void AddCollider(Collider c) { if (c.SlotIndex < 0) _colliderSetVersion++; Add(_colliders, c, ref c.SlotIndex); }
+    internal void AddCollider(Collider c) { if (c.SlotIndex < 0) _colliderSetVersion++; Add(_colliders, c, ref c.SlotIndex); FitStepper(); }
 
     /// <summary>Room for this many more colliders and bodies than are here now, so their coming during play makes nothing.</summary>
     public void Reserve(int more)
     {
         _colliders.EnsureCapacity(_colliders.Count + more);
         _bodies.EnsureCapacity(_bodies.Count + more);
+        FitStepper();
     }
 
+    // The falling bodies' tables grow with the lists (in the same frames), never at a body's first fall.
+    private void FitStepper() => _stepper.Fit(_colliders.Capacity, _bodies.Capacity);
+
     internal void RemoveCollider(Collider c) { if (c.SlotIndex >= 0) _colliderSetVersion++; Remove(_colliders, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i); }
-    internal void AddBody(Rigidbody b) { OwnersChanged(); Add(_bodies, b, ref b.SlotIndex); }
+    internal void AddBody(Rigidbody b) { OwnersChanged(); Add(_bodies, b, ref b.SlotIndex); FitStepper(); }
     internal void RemoveBody(Rigidbody b) { OwnersChanged(); Remove(_bodies, b, ref b.SlotIndex, static (x, i) => x.SlotIndex = i); }
     internal void AddController(CharacterController c) { OwnersChanged(); Add(_controllers, c, ref c.SlotIndex); }
     internal void RemoveController(CharacterController c) { OwnersChanged(); Remove(_controllers, c, ref c.SlotIndex, static (x, i) => x.SlotIndex = i); }

@@ -218,6 +218,43 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void ALongHoseLetGoAtOnceFallsWithoutItsFirstStepAllocating()
+    {
+        // Once in a world of its own, so what the runtime does the first time (compiling, loading) is done.
+        FirstFallingStepBytes(new World(1));
+        Assert.Equal(0, FirstFallingStepBytes(_world));
+    }
+
+    // More ground boxes and more falling boxes than the stepper's first tables hold, like a long cut hose over a level.
+    private static long FirstFallingStepBytes(World world)
+    {
+        var host = new HeadlessHost(world);
+        for (int i = 0; i < 300; i++)
+        {
+            var ground = new GameObject(world, "Ground");
+            ground.Transform.Position = new Vector3(i * 2f, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 2);
+        }
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 300; i++)
+        {
+            var segment = new GameObject(world, "Segment");
+            segment.Transform.Position = new Vector3(i * 2f, 10f, 0);
+            segment.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+            var body = segment.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            bodies.Add(body);
+        }
+        host.Step(2);
+        foreach (var body in bodies) body.IsKinematic = false;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bodies[0].Transform.Position.Y < 10f, "the bodies did not fall");
+        return bytes;
+    }
+
+    [Fact]
     public void KinematicBodyStaysWhereTheGamePutsIt()
     {
         var body = new GameObject(_world, "Segment");
