@@ -43,7 +43,7 @@ if (folderLock is { HeldElsewhere: true })
 string stateFolder = StateFolder.Resolve(options.DataDir);
 using var logFile = options.Replay == null ? LogFile.Open(stateFolder) : null;
 logFile?.WriteLine($"--- {BuildInfo.Line} started: {LogText.Escape(string.Join(' ', args))}");
-JitWarmup.Begin(typeof(GameOptions).Assembly, typeof(Quarrytide.Engine.World).Assembly);
+JitWarmup.Begin(typeof(Quarrytide.Engine.World).Assembly, typeof(GameOptions).Assembly);
 
 GameSession? session = null;
 void Started(GameSession s)

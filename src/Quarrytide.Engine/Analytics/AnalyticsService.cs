@@ -48,6 +48,9 @@ public sealed class AnalyticsService
         var gate = ReadinessGate;
         return Task.Run(async () =>
         {
+            // One line made here, off the main thread, so the first event (the first level's build logs it)
+            // does not pay for the JSON writer's and the time format's first use.
+            ToJsonLine(new AnalyticsRecord(DateTime.UnixEpoch, FileName, new[] { AnalyticsParameter.Of(FileName, 0L) }));
             // never finish on the thread that opened the gate: the gate's continuation runs wherever it was
             // opened, so the rest is handed back to the pool and the report always comes from a worker
             if (gate != null)

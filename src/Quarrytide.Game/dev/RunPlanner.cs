@@ -49,6 +49,7 @@ public sealed class RunPlanner
     private readonly float[] _advance = new float[HorizonFrames];
     // The pad's key steering as it stands, and the step the runner's own code takes for a "Mouse X".
     private KeySteerRamp _ramp;
+    private readonly RestStartPaths _fromRest = new(HorizonFrames);
     private float _keySteer = 0.3f, _gravityY = Character.Gravity, _frameSeconds = GameClock.StepSeconds;
     private int _segments;
     private float _runnerZ, _runnerX;
@@ -178,39 +179,72 @@ public sealed class RunPlanner
         return Loss(0, 0) == 0;
     }
 
+    /// <summary>Whether, steering to targetX, a blade cuts the hose before the runner has come thenAfter along the
+    /// track: the stretch that every <see cref="LossRunningThen"/> with this target and switch plays alike.</summary>
+    public bool CutBefore(float x, float targetX, float thenAfter)
+    {
+        PlanPath(x, targetX);
+        // a frame's step turns to the second lane once the advance it starts from has reached the switch
+        int shared = thenAfter <= 0f ? 0 : Math.Min(FirstFrameReaching(thenAfter) + 1, HorizonFrames);
+        return Loss(0, 0, shared) > 0;
+    }
+
     /// <summary>Plays the runner's steps forward as the pilot's keys would make them: standing for waitFrames
     /// (the pad let go), then holding Left or Right towards targetX until within the deadband, each step the
     /// one the runner's own code takes for what the pad reads.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
     public void PlanPath(float x, float targetX, int waitFrames = 0, float thenAfter = float.MaxValue, float thenX = 0f)
     {
+        int wait = Math.Clamp(waitFrames, 0, HorizonFrames);
+        Array.Fill(_pathX, x, 0, wait);
+        Array.Fill(_advance, 0f, 0, wait);
+        var pathX = _pathX.AsSpan(wait);
+        var advance = _advance.AsSpan(wait);
         var ramp = _ramp;
+        if (wait == 0)
+        {
+            Walk(ramp, x, targetX, thenAfter, thenX, pathX, advance);
+            return;
+        }
+        // Standing lets go of the pad, so every wait before the same target walks the same path from rest,
+        // only later: it is walked once a step and shifted, which gives the very same numbers.
+        ramp.Reset();
+        if (thenAfter == float.MaxValue && _fromRest.Find(x, targetX, out var restX, out var restAdvance, out bool walked))
+        {
+            if (!walked) Walk(ramp, x, targetX, thenAfter, thenX, restX, restAdvance);
+            restX[..pathX.Length].CopyTo(pathX);
+            restAdvance[..advance.Length].CopyTo(advance);
+            return;
+        }
+        Walk(ramp, x, targetX, thenAfter, thenX, pathX, advance);
+    }
+
+    // The steps from x with the pad as ramp holds it, one per entry of pathX and advance.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
+    private void Walk(KeySteerRamp ramp, float x, float targetX, float thenAfter, float thenX, Span<float> pathX, Span<float> advanceAt)
+    {
         float advance = 0f;
         // Once the ramp is full, or nothing is held, the step repeats: it is worked out again only when what
         // the pad reads changes.
         int lastInput = 0;
         bool known = false;
         var step = Vector3.Zero;
-        for (int k = 0; k < HorizonFrames; k++)
+        for (int k = 0; k < pathX.Length; k++)
         {
-            if (k < waitFrames) ramp.Reset();
-            else
+            float dx = (advance >= thenAfter ? thenX : targetX) - x;
+            int direction = dx > SteerDeadband ? 1 : dx < -SteerDeadband ? -1 : 0;
+            float input = ramp.Step(direction, _frameSeconds) * _keySteer;
+            int bits = BitConverter.SingleToInt32Bits(input);
+            if (!known || bits != lastInput)
             {
-                float dx = (advance >= thenAfter ? thenX : targetX) - x;
-                int direction = dx > SteerDeadband ? 1 : dx < -SteerDeadband ? -1 : 0;
-                float input = ramp.Step(direction, _frameSeconds) * _keySteer;
-                int bits = BitConverter.SingleToInt32Bits(input);
-                if (!known || bits != lastInput)
-                {
-                    step = Character.RunStep(input, _gravityY, _frameSeconds);
-                    lastInput = bits;
-                    known = true;
-                }
-                x += step.X;
-                advance += step.Z;
+                step = Character.RunStep(input, _gravityY, _frameSeconds);
+                lastInput = bits;
+                known = true;
             }
-            _pathX[k] = x;
-            _advance[k] = advance;
+            x += step.X;
+            advance += step.Z;
+            pathX[k] = x;
+            advanceAt[k] = advance;
         }
     }
 
@@ -228,6 +262,7 @@ public sealed class RunPlanner
     /// <summary>Takes the pad's key steering and ramp, the world's gravity and frame as they stand now.</summary>
     public void ReadSteering(Character runner, TouchTrackPad? pad)
     {
+        _fromRest.Forget();
         _gravityY = PhysicsWorld.Of(runner.World).Gravity.Y;
         _frameSeconds = Time.DeltaTime > 0f ? Time.DeltaTime : GameClock.StepSeconds;
         if (pad == null) return;
@@ -236,7 +271,7 @@ public sealed class RunPlanner
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile
-    private int Loss(int wait, int limit)
+    private int Loss(int wait, int limit, int frames = HorizonFrames)
     {
         int first = int.MaxValue;
         // Once the loss is above the limit, or the cut is at the first segment a blade can cut, no later find
@@ -253,10 +288,9 @@ public sealed class RunPlanner
             float fromAdvance = (_cutterMinZ[s] - _runnerZ) - _sortedOffsetZ[_cuttable - 1] - reachZ - SearchSlack;
             float untilAdvance = (_cutterMaxZ[s] - _runnerZ) - _sortedOffsetZ[0] + reachZ + SearchSlack;
             int from = 0;
-            for (int k = 0; k < HorizonFrames; k++)
+            for (int k = FirstFrameReaching(fromAdvance); k < frames; k++)
             {
                 float advance = _advance[k];
-                if (advance < fromAdvance) continue;
                 if (advance > untilAdvance) break;
                 var c = _cutterAt[s * HorizonFrames + k];
                 // A blade above or below the whole hose cuts nothing this frame (a sunk one, say).
@@ -288,6 +322,20 @@ public sealed class RunPlanner
             }
         }
         return first == int.MaxValue ? 0 : _segments - first;
+    }
+
+    // The first frame of the plan whose advance is not below the given one (the horizon when none is): the
+    // advance never falls, so halve.
+    private int FirstFrameReaching(float advance)
+    {
+        int lo = 0, hi = HorizonFrames;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_advance[mid] < advance) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loops from the first frame: skip the quick first compile

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarrytide.Engine;
 using Quarrytide.Game.Level;
 using Quarrytide.Game.Runner;
@@ -35,6 +36,10 @@ public sealed class RunnerPilot
     private readonly TrackEdges _edges = new();
     private int _waited, _committed;
     private int _dodgeFrames;
+    // The wait and lane (-1 for the target) that last let the player stand clean; -1 when none did.
+    private int _cleanWait = -1, _cleanLane;
+    // The lane that last was clean to make for after the pickup wanted; -1 when none was.
+    private int _cleanThen = -1;
     // How far ahead the key or pickup wanted lies; MaxValue when none is.
     private float _wantedAhead = float.MaxValue;
     private float _dodge;
@@ -96,6 +101,7 @@ public sealed class RunnerPilot
     /// <summary>Picks where to steer, or to stand: the wanted lane when the saws ahead let the hose through
     /// whole, else the clean lane nearest to it, else standing when a later start is clean, else the lane
     /// that loses least.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     private bool Plan(Character runner, TouchTrackPad? pad, System.Numerics.Vector3 at, out float target)
     {
         float edge = MathF.Max(0f, _edges.HalfWidth(at.Z - 1f, at.Z + EdgeLookAhead) - EdgeClearance);
@@ -121,9 +127,33 @@ public sealed class RunnerPilot
         // held against the first cut of the last plan tried here.
         if (_wantedAhead < float.MaxValue)
         {
-            for (int i = 0; i < Lanes.Length - 1; i++)
-                if (_planner.CleanRunningThen(at.X, wanted, _wantedAhead + 0.5f, Lanes[i] * edge)) { _waited = 0; return true; }
-            if (_planner.LossRunningThen(at.X, wanted, _wantedAhead + 0.5f, Lanes[^1] * edge) == 0) { _waited = 0; return true; }
+            float after = _wantedAhead + 0.5f;
+            // Every lane here first follows the way to what is wanted: a cut on that stretch is in all of them.
+            // Otherwise any clean one makes the player go, whichever it is: the one clean last step is tried first.
+            int triedFirst = _cleanThen;
+            _cleanThen = -1;
+            if (!_planner.CutBefore(at.X, wanted, after))
+            {
+                if (triedFirst >= 0 && _planner.CleanRunningThen(at.X, wanted, after, Lanes[triedFirst] * edge))
+                {
+                    _cleanThen = triedFirst;
+                    _waited = 0;
+                    return true;
+                }
+                for (int i = 0; i < Lanes.Length - 1; i++)
+                {
+                    if (i == triedFirst || !_planner.CleanRunningThen(at.X, wanted, after, Lanes[i] * edge)) continue;
+                    _cleanThen = i;
+                    _waited = 0;
+                    return true;
+                }
+            }
+            if (_planner.LossRunningThen(at.X, wanted, after, Lanes[^1] * edge) == 0)
+            {
+                _cleanThen = Lanes.Length - 1;
+                _waited = 0;
+                return true;
+            }
         }
         int bestCut = _planner.FirstCutFrame;
         for (int i = 0; i < Lanes.Length; i++)
@@ -149,20 +179,34 @@ public sealed class RunnerPilot
         }
         // After the longest wait the player goes for a while, whatever it costs.
         if (_committed > 0) { _committed--; return true; }
+        // The player stands when any wait and lane below is clean, whichever it is: the one found clean last
+        // step most often still is, so it is tried first.
+        if (_waited < MaxWaitFrames && _cleanWait >= 0 && _planner.CleanRunning(at.X, WaitLane(_cleanLane, target, edge), Waits[_cleanWait]))
+        {
+            _waited++;
+            return false;
+        }
         for (int w = 0; w < Waits.Length; w++)
         {
             if (_waited >= MaxWaitFrames) { _committed = CommitFrames; break; }
-            bool clean = _planner.CleanRunning(at.X, target, Waits[w]);
-            for (int i = 0; i < Lanes.Length && !clean; i++) clean = _planner.CleanRunning(at.X, Lanes[i] * edge, Waits[w]);
-            if (clean)
+            // a lane where the target already is gives the answer just found
+            for (int i = -1; i < Lanes.Length; i++)
             {
+                if (i >= 0 && Lanes[i] * edge == target) continue;
+                if (!_planner.CleanRunning(at.X, WaitLane(i, target, edge), Waits[w])) continue;
+                _cleanWait = w;
+                _cleanLane = i;
                 _waited++;
                 return false;
             }
         }
+        _cleanWait = -1;
         _waited = 0;
         return true;
     }
+
+    // The lane a wait is tried with: the target (-1), else one of the lanes.
+    private static float WaitLane(int lane, float target, float edge) => lane < 0 ? target : Lanes[lane] * edge;
 
     // On the carrier: tilt it through the hose hanging in the air ahead, else back to the middle to drop in line.
     private void AimCarrier(InputState input, Character runner, KeyBindings keys)
@@ -175,6 +219,7 @@ public sealed class RunnerPilot
     }
 
     /// <summary>The nearest key or pickup ahead that a turn can still reach, else the middle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     private float Wanted(float x, float z, float edge)
     {
         float target = 0f, best = float.MaxValue;

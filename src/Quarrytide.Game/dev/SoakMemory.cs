@@ -13,8 +13,9 @@ public sealed class SoakMemory
 
     private int _lastMarked, _due;
 
-    /// <summary>Bytes in use by level count, in the order measured.</summary>
-    public SortedDictionary<int, long> BytesByLevel { get; } = new();
+    /// <summary>Bytes in use (a long) by level count (as text), in the order measured, which is the levels' order:
+    /// the report's own kind of table, so a run makes no other kind of collection for it.</summary>
+    public Dictionary<string, object?> BytesByLevel { get; } = new();
 
     /// <summary>
     /// Call after every step. A figure falls due when a 20th level ends and is taken once the next level
@@ -25,7 +26,7 @@ public sealed class SoakMemory
     {
         if (levelsDone != _lastMarked && levelsDone % EveryLevels == 0) { _lastMarked = levelsDone; _due = levelsDone; }
         if (_due == 0 || !OnStartScreen(world)) return;
-        BytesByLevel[_due] = LiveBytes();
+        BytesByLevel[_due.ToString(System.Globalization.CultureInfo.InvariantCulture)] = LiveBytes();
         _due = 0;
     }
 
@@ -33,7 +34,7 @@ public sealed class SoakMemory
     public void Finish()
     {
         if (_due == 0) return;
-        BytesByLevel[_due] = LiveBytes();
+        BytesByLevel[_due.ToString(System.Globalization.CultureInfo.InvariantCulture)] = LiveBytes();
         _due = 0;
     }
 

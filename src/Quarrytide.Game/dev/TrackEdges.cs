@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarrytide.Engine;
 using Quarrytide.Game.Content.Level;
 using Quarrytide.Game.Level;
@@ -32,6 +33,7 @@ public sealed class TrackEdges
     }
 
     /// <summary>The narrowest half-width of tiled track between z0 and z1; a full track where there are no tiles.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     public float HalfWidth(float z0, float z1)
     {
         float half = PieceKit.TrackWidth * 0.5f;

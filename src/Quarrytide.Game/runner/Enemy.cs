@@ -97,6 +97,7 @@ public class Enemy : InGameObject
 
     /// <summary>Entry k is <see cref="LocalSawPositionIn"/> of (k + 1) / 60 seconds: the next frames' positions,
     /// with the saw's timing read once for all of them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     public void LocalSawPositionsAhead(Span<Vector3> positions)
     {
         var clock = new CycleClock(this);
@@ -104,6 +105,7 @@ public class Enemy : InGameObject
     }
 
     /// <summary>Where the moving part will be this many seconds on from the moment the clock was read.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     protected virtual Vector3 PositionIn(in CycleClock clock, float seconds)
     {
         if (!clock.TryCycleTimeIn(seconds, out float a, out _)) return tf_Saw.LocalPosition;

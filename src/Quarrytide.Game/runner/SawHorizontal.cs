@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quarrytide.Engine;
 
 namespace Quarrytide.Game.Runner;
@@ -41,6 +42,7 @@ public class SawHorizontal : Enemy
         else MoveSaw(tf_Start.LocalPosition, m_MoveUpSpd, _reachedStart);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run every step from the first: skip the quick first compile
     protected override Vector3 PositionIn(in CycleClock clock, float seconds)
     {
         if (!clock.TryCycleTimeIn(seconds, out float a, out int ahead)) return tf_Saw.LocalPosition;

@@ -117,4 +117,55 @@ public sealed class RunPlannerTests
         planner.Reset(piece);
         Assert.False(planner.Prepare(f.Runner));
     }
+    [Fact]
+    public void AWaitThenARunGivesTheVeryPathWalkedStepByStepForEveryWaitAndLaneOfAStep()
+    {
+        var f = RunnerFixture.Start();
+        f.RemovePickups();
+        f.Held.Add(Key.Space);
+        f.Held.Add(Key.Right);
+        f.Step(4); // the pad's ramp is part way up, so a start from rest is not a start from now
+        var pad = f.Hud.m_TouchTrackPad!;
+        var planner = new RunPlanner();
+        planner.ReadSteering(f.Runner, pad);
+        float x = f.Runner.Transform.Position.X;
+        int[] waits = { 1, 8, 20, 80, RunPlanner.HorizonFrames - 1, RunPlanner.HorizonFrames, 400 };
+        var walked = new (float X, float Advance)[RunPlanner.HorizonFrames];
+        // more lanes than one step keeps paths for, each asked again after the others
+        for (int round = 0; round < 2; round++)
+            for (int lane = -5; lane <= 5; lane++)
+                foreach (int wait in waits)
+                {
+                    float target = x + lane * 0.4f;
+                    // a switch of lane that is never reached walks the path step by step
+                    planner.PlanPath(x, target, wait, float.MaxValue / 2, target);
+                    for (int k = 0; k < walked.Length; k++) walked[k] = (planner.PathX(k), planner.Advance(k));
+                    planner.PlanPath(x, target, wait);
+                    for (int k = 0; k < walked.Length; k++)
+                    {
+                        Assert.Equal(walked[k].X, planner.PathX(k));
+                        Assert.Equal(walked[k].Advance, planner.Advance(k));
+                    }
+                }
+    }
+    [Fact]
+    public void ACutOnTheWayToWhatIsWantedIsInEveryLaneTakenAfterIt()
+    {
+        var (f, planner, x) = Before((p, sx, z) => SawKit.Static(p, sx, z));
+        Assert.True(planner.Prepare(f.Runner));
+        float[] lanes = { -2.4f, -1.2f, -0.6f, 0f, 0.6f, 1.2f, 2.4f };
+        Assert.False(planner.CutBefore(x, x, 0f)); // nothing is shared before the first step
+        bool cutSoFar = false;
+        for (float after = 0.25f; after < 12f; after += 0.25f)
+        {
+            bool cut = planner.CutBefore(x, x, after);
+            Assert.True(cut || !cutSoFar, $"a longer stretch than one cut is not cut, at {after}");
+            cutSoFar = cut;
+            if (cut)
+                foreach (float lane in lanes) Assert.False(planner.CleanRunningThen(x, x, after, x + lane), $"switch at {after}, lane {lane}");
+        }
+        // a stretch past the horizon is the whole run into the blade
+        Assert.True(cutSoFar);
+        Assert.Equal(planner.LossRunning(x, x) > 0, planner.CutBefore(x, x, 1e6f));
+    }
 }
