@@ -2,7 +2,9 @@
 # Our frame beside the independent floor (../shared/render-floor, `inst`, the same hose length), in one
 # virtual screen, in paired rounds: each round runs ours and the floor back to back (the order flips every
 # round) and the figure is the median of the rounds' own ratios, so a busy moment weighs on both alike.
-#   scripts/render-vs-floor.sh [ROUNDS] [HOSE]      (default 5 rounds, 300 segments)
+#   scripts/render-vs-floor.sh [ROUNDS] [HOSE]      (default 9 rounds, 300 segments)
+# On a shared machine one round's ratio can land anywhere in about +-25 %: fewer than 7 rounds give no
+# steady median.
 # Rows: "real frame", the frame the game really draws on level 25 in mid-run (a game step, the scene and
 # the HUD, as a player sees it), its wall time and the process's CPU per frame (every thread: llvmpipe
 # rasterises on all cores) against the floor's; "bench level", the render bench's level the floor also
@@ -10,7 +12,7 @@
 # Then the process CPU of the game itself, autoplaying level 25 at the 60 fps cap, per drawn frame, against
 # the floor's process CPU per frame (the floor draws uncapped; at 60 frames a second its CPU is 60x that).
 set -euo pipefail
-rounds="${1:-5}"; hose="${2:-300}"
+rounds="${1:-9}"; hose="${2:-300}"
 cd "$(dirname "$0")/.."
 floor_src="${RENDER_FLOOR:-/work/shared/render-floor}"
 floor="$(mktemp -d)/render-floor"

@@ -29,7 +29,11 @@ public sealed class BareLoop
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (b.Count > 0) _groups.Add((b.Mesh, b.Color, b.Transforms[..b.Count]));
+            if (b.Count == 0) continue;
+            var transforms = b.Transforms[..b.Count];
+            // the instanced shader takes each copy's colour from its matrix's bottom row
+            if (transforms.Length >= SceneRenderer.InstanceThreshold) InstanceRuns.WithColor(transforms, b.Color);
+            _groups.Add((b.Mesh, b.Color, transforms));
         }
         _labels = new (string, Vector3)[list.LabelCount];
         for (int i = 0; i < list.LabelCount; i++) _labels[i] = (list.Labels[i].Text, DrawBatches.Mirror(list.Labels[i].Position));

@@ -41,11 +41,12 @@ public sealed unsafe class GpuResources : IDisposable
             if (SlabShapes.Build((MeshKind)i) is { } slab) _slabMeshes[i] = Upload(slab);
         }
 
-        PlainShader = Raylib.LoadShaderFromMemory(ShadedSources.PlainVertex, ShadedSources.Fragment);
-        var instanced = Raylib.LoadShaderFromMemory(ShadedSources.InstancedVertex, ShadedSources.InstancedFragment);
+        var look = SceneRenderer.Look;
+        PlainShader = Raylib.LoadShaderFromMemory(ShadedSources.PlainVertex(look), ShadedSources.Fragment(look));
+        var instanced = Raylib.LoadShaderFromMemory(ShadedSources.InstancedVertex(look), ShadedSources.InstancedFragment);
         instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = ShadedSources.InstanceMatrixLocation;
         InstancedShader = instanced;
-        SlabShader = Raylib.LoadShaderFromMemory(ShadedSources.SlabVertex, ShadedSources.SlabFragment);
+        SlabShader = Raylib.LoadShaderFromMemory(ShadedSources.SlabVertex(look), ShadedSources.SlabFragment(look));
 
         var plainMaterial = Raylib.LoadMaterialDefault();
         _defaultShader = plainMaterial.Shader;
@@ -75,7 +76,16 @@ public sealed unsafe class GpuResources : IDisposable
     /// <summary>Groups this large are a crowd of small copies (drops, hose segments) and take the light mesh.</summary>
     public const int CrowdSize = 24;
 
-    public Mesh InstancedMesh(MeshKind kind, int count) => count >= CrowdSize ? _crowdMeshes[(int)kind] : _instancedMeshes[(int)kind];
+    public Mesh InstancedMesh(MeshKind kind, int count) => InstancedMeshAt(InstancedSlot(kind, count));
+
+    /// <summary>How many instanced meshes there are, numbered by <see cref="InstancedSlot"/>.</summary>
+    public static int InstancedSlots => ShapeCount * 2;
+
+    /// <summary>The number of the mesh a group of this many copies is drawn with: each shape's own form, or its light one.</summary>
+    public static int InstancedSlot(MeshKind kind, int count) => (int)kind * 2 + (count >= CrowdSize ? 1 : 0);
+
+    public Mesh InstancedMeshAt(int slot) => slot % 2 == 1 ? _crowdMeshes[slot / 2] : _instancedMeshes[slot / 2];
+
 
     private static Mesh Upload(MeshData data)
     {

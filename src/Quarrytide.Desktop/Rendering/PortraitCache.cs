@@ -25,13 +25,14 @@ public sealed unsafe class PortraitCache : IDisposable
     {
         _gpu = gpu;
         // A shader of its own, so the scene's cached uniform values are never disturbed.
-        _shader = Raylib.LoadShaderFromMemory(ShadedSources.PlainVertex, ShadedSources.Fragment);
+        // no haze: a portrait is close up
+        var look = new ShadedSources.Look(SceneRenderer.SunDirection, new Vector2(1000f, 2000f), SceneRenderer.SkyHorizon);
+        _shader = Raylib.LoadShaderFromMemory(ShadedSources.PlainVertex(look), ShadedSources.Fragment(look));
         var material = Raylib.LoadMaterialDefault();
         _defaultShader = material.Shader;
         material.Shader = _shader;
         _material = material;
         _slots = new ShaderSlots(_shader);
-        _slots.SetScene(SceneRenderer.SunDirection, new Vector2(1000f, 2000f), SceneRenderer.SkyHorizon);
         _slots.SetUnlit(false);
     }
 

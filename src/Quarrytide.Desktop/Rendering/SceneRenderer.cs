@@ -22,6 +22,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Toward the sun, in engine axes: high, a little to the left and behind the runner.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, 0.85f, -0.35f));
     public static readonly Vector2 HazeRange = new(70f, 320f);
+    /// <summary>The sun and the haze, as the scene's shaders are built with.</summary>
+    public static ShadedSources.Look Look => new(SunDirection, HazeRange, SkyHorizon);
     /// <summary>Labels are drawn over the picture without depth, so far ones (likely hidden behind
     /// something) fade out between these distances instead of showing through.</summary>
     public static readonly Vector2 LabelFade = new(35f, 50f);
@@ -32,6 +34,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawBatches _batches = new();
     private readonly LabelTexts _texts = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly InstanceRuns _runs = new(GpuResources.InstancedSlots);
     private readonly ShaderSlots _plainSlots;
     private readonly ShaderSlots _instancedSlots;
     private readonly ShaderSlots _slabSlots;
@@ -49,9 +52,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _plainSlots = new ShaderSlots(gpu.PlainShader);
         _instancedSlots = new ShaderSlots(gpu.InstancedShader);
         _slabSlots = new ShaderSlots(gpu.SlabShader);
-        _plainSlots.SetScene(SunDirection, HazeRange, SkyHorizon);
-        _instancedSlots.SetScene(SunDirection, HazeRange, SkyHorizon);
-        _slabSlots.SetScene(SunDirection, HazeRange, SkyHorizon);
     }
 
     public RenderList List { get; } = new();
@@ -70,7 +70,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public bool Draw(RenderList list, Letterbox box)
     {
         _area = new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), MathF.Round(box.Width), MathF.Round(box.Height));
-        Raylib.ClearBackground(Bars);
+        ScreenClear.Clear(Bars);
         if (!list.Camera.Exists)
         {
             Raylib.DrawRectangleGradientV((int)_area.X, (int)_area.Y, (int)_area.Width, (int)_area.Height, SkyTop, SkyHorizon);
@@ -83,9 +83,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         Begin3D(list.Camera);
         int instanced = 0, plain = 0;
         // Nearer things first and the background last, so the depth test spares the pixels they hide.
+        // Opaque layers overwrite what is under them: without blending the software GL need not read it back.
+        Rlgl.DisableColorBlend();
         DrawGroups(Layer.Opaque, ref instanced, ref plain);
         DrawGroups(Layer.Backdrop, ref instanced, ref plain);
         DrawSky();
+        Rlgl.EnableColorBlend();
         DrawGroups(Layer.Transparent, ref instanced, ref plain);
         _particles.Draw(list.Particles, list.Camera);
         if (list.Particles.Length > 0) instanced++;
@@ -191,16 +194,24 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawGroups(Layer layer, ref int instanced, ref int plain)
     {
         if (layer == Layer.Backdrop) _coveredUpTo = -1f;
+        // Opaque groups of one mesh in many colours go in one call each; see-through ones keep their order.
+        bool gather = layer == Layer.Opaque;
+        if (gather) _runs.Clear();
         for (int g = 0; g < _batches.Count; g++)
         {
             var batch = _batches[g];
             if (batch.Count == 0 || LayerOf(batch) != layer) continue;
             if (batch.Listed >= InstanceThreshold)
             {
-                var material = _gpu.InstancedMaterial;
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Color;
-                _instancedSlots.SetUnlit(batch.Unlit);
-                Raylib.DrawMeshInstanced(_gpu.InstancedMesh(batch.Mesh, batch.Listed), material, batch.Transforms, batch.Count);
+                var copies = batch.Transforms.AsSpan(0, batch.Count);
+                int slot = GpuResources.InstancedSlot(batch.Mesh, batch.Listed);
+                if (gather)
+                {
+                    _runs.Add(slot, batch.Unlit, batch.Color, copies);
+                    continue;
+                }
+                InstanceRuns.WithColor(copies, batch.Color);
+                DrawInstanced(slot, batch.Unlit, batch.Transforms, batch.Count);
                 instanced++;
             }
             else
@@ -217,6 +228,20 @@ public sealed unsafe class SceneRenderer : IDisposable
                 plain += batch.Count;
             }
         }
+        if (!gather) return;
+        for (int run = 0; run < _runs.Runs; run++)
+        {
+            int count = _runs.Run(run, out int slot, out bool unlit).Length;
+            if (count == 0) continue;
+            DrawInstanced(slot, unlit, _runs.Copies(run), count);
+            instanced++;
+        }
+    }
+
+    private void DrawInstanced(int slot, bool unlit, Matrix4x4[] copies, int count)
+    {
+        _instancedSlots.SetUnlit(unlit);
+        Raylib.DrawMeshInstanced(_gpu.InstancedMeshAt(slot), _gpu.InstancedMaterial, copies, count);
     }
 
     /// <summary>Wide ground seen from above goes through the divided mesh; false for anything else.</summary>

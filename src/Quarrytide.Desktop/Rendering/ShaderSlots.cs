@@ -1,32 +1,21 @@
 using System.Numerics;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Quarrytide.Desktop.Rendering;
 
-/// <summary>The uniform locations of one of our shaders and the few values set on them.</summary>
+/// <summary>The uniform locations of one of our shaders and the few values set on them (the sun and the
+/// haze are written into the shaders' sources, see <see cref="ShadedSources"/>).</summary>
 public sealed class ShaderSlots
 {
     private readonly Shader _shader;
-    private readonly int _sun, _eye, _hazeColor, _hazeRange, _unlit;
+    private readonly int _eye, _unlit;
     private float _lastUnlit = -1f;
 
     public ShaderSlots(Shader shader)
     {
         _shader = shader;
-        _sun = Raylib.GetShaderLocation(shader, "sunDirection");
         _eye = Raylib.GetShaderLocation(shader, "viewPosition");
-        _hazeColor = Raylib.GetShaderLocation(shader, "hazeColor");
-        _hazeRange = Raylib.GetShaderLocation(shader, "hazeRange");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
-    }
-
-    /// <summary>Light and haze, in engine axes; mirrored here like everything else that goes to GL.</summary>
-    public void SetScene(Vector3 sunDirection, Vector2 hazeRange, RColor hazeColor)
-    {
-        Raylib.SetShaderValue(_shader, _sun, DrawBatches.Mirror(sunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _hazeRange, hazeRange, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _hazeColor, new Vector3(hazeColor.R / 255f, hazeColor.G / 255f, hazeColor.B / 255f), ShaderUniformDataType.Vec3);
     }
 
     /// <summary>The eye, already in GL axes.</summary>
