@@ -10,7 +10,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 out="${1:-/tmp/quarrytide-perf}"; quick="${2:-}"
 ref="${REF:-f71d438}"
-rounds=9; runs=5; floor_rounds=7
+rounds=9; runs=5; floor_rounds=9
 [ "$quick" = --quick ] && { runs=3; floor_rounds=5; }
 mkdir -p "$out"
 echo "== builds (ours, and $ref for reference)"
