@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Quarrytide.Desktop;
 
@@ -89,20 +88,7 @@ public static class JitWarmup
 
     private static void Prepare(MethodBase method)
     {
-        try
-        {
-            var type = method.DeclaringType!;
-            var typeArgs = type.IsGenericType ? type.GetGenericArguments() : Type.EmptyTypes;
-            var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes;
-            if (typeArgs.Length + methodArgs.Length == 0)
-            {
-                // Without its entry point asked for first, a method that implements an interface is not
-                // prepared at all and is compiled at its first call after all (a cut's hose-loss readout).
-                method.MethodHandle.GetFunctionPointer();
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            }
-            else RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. typeArgs.Concat(methodArgs).Select(t => t.TypeHandle)]);
-        }
+        try { Quarrytide.Engine.LibraryWarmup.Prepare(method); }
         catch (Exception) { } // a method that cannot be prepared ahead is simply compiled when first called
     }
 

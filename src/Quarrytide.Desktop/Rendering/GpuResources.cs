@@ -86,7 +86,6 @@ public sealed unsafe class GpuResources : IDisposable
 
     public Mesh InstancedMeshAt(int slot) => slot % 2 == 1 ? _crowdMeshes[slot / 2] : _instancedMeshes[slot / 2];
 
-
     private static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh(data.Positions.Count, data.TriangleCount);

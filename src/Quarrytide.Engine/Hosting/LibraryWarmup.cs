@@ -51,10 +51,18 @@ public static class LibraryWarmup
         type.GetMethods(BindingFlags.Public | BindingFlags.Static)
             .First(m => m.Name == name && m.IsGenericMethodDefinition && m.GetParameters().Length == parameters);
 
-    private static void Prepare(MethodInfo method)
+    /// <summary>Compiles a method now, with its class's and its own type arguments when it has any. A method that
+    /// implements an interface has its entry point asked for first: without that it is not prepared at all and is
+    /// compiled at its first call after all.</summary>
+    public static void Prepare(MethodBase method)
     {
         var typeArgs = method.DeclaringType!.IsGenericType ? method.DeclaringType.GetGenericArguments() : Type.EmptyTypes;
         var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes;
-        RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. typeArgs.Concat(methodArgs).Select(t => t.TypeHandle)]);
+        if (typeArgs.Length + methodArgs.Length == 0)
+        {
+            method.MethodHandle.GetFunctionPointer();
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        else RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. typeArgs.Concat(methodArgs).Select(t => t.TypeHandle)]);
     }
 }
